@@ -1,0 +1,146 @@
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// Facts about the running application and the requests it makes of its host:
+/// data folder, frame-rate target, quitting and the log notification.
+/// </summary>
+public static class Application
+{
+    /// <summary>Receives every log message: its text, its stack trace (empty for plain lines) and its kind.</summary>
+    public delegate void LogCallback(string condition, string stackTrace, LogType type);
+
+    public const string DefaultProductName = "Casual Kit";
+
+    [ThreadStatic] private static int raiseDepth;
+
+    /// <summary>
+    /// Raised for every log message, on the thread that logged it (the engine logs on its main thread).
+    /// A message logged from inside a handler is written to the log but not raised again.
+    /// </summary>
+    public static event LogCallback? logMessageReceived;
+
+    /// <summary>Raised once when the application is about to quit; the host raises it.</summary>
+    public static event Action? quitting;
+
+    /// <summary>The data folder: the key-value store, save file, analytics events and remote configuration live here.</summary>
+    public static string persistentDataPath => DataFolder.Path;
+
+    /// <summary>The folder the application's own files were loaded from.</summary>
+    public static string dataPath => AppContext.BaseDirectory;
+
+    /// <summary>Frames per second the host aims at; -1 lets the host choose.</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
+    /// <summary>Always false: this build has no editor around it.</summary>
+    public static bool isEditor => false;
+
+    public static bool isPlaying => true;
+
+    public static bool isMobilePlatform => false;
+
+    public static string productName { get; set; } = DefaultProductName;
+
+    public static string version { get; set; } = ReadVersion();
+
+    public static RuntimePlatform platform { get; } = DetectPlatform();
+
+    /// <summary>True once <see cref="Quit"/> was called; the host ends the frame loop when it sees it.</summary>
+    public static bool IsQuitRequested { get; private set; }
+
+    /// <summary>Exit code asked for by the last <see cref="Quit(int)"/>.</summary>
+    public static int QuitExitCode { get; private set; }
+
+    private static bool quittingRaised;
+
+    public static void Quit() => Quit(0);
+
+    public static void Quit(int exitCode)
+    {
+        IsQuitRequested = true;
+        QuitExitCode = exitCode;
+    }
+
+    /// <summary>Raises <see cref="quitting"/> once; called by the host when its loop ends.</summary>
+    public static void NotifyQuitting()
+    {
+        if (quittingRaised) return;
+        quittingRaised = true;
+        try
+        {
+            quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    internal static void RaiseLogMessage(string condition, string stackTrace, LogType type)
+    {
+        var handlers = logMessageReceived;
+        if (handlers is null || raiseDepth > 0) return;
+        raiseDepth++;
+        try
+        {
+            handlers(condition, stackTrace, type);
+        }
+        catch (Exception e)
+        {
+            // A faulty listener must not break the caller; its fault still reaches the log file.
+            ExceptionText.Describe(e, out var c, out var s);
+            LogSink.Write(LogType.Exception, c, s);
+        }
+        finally
+        {
+            raiseDepth--;
+        }
+    }
+
+    /// <summary>
+    /// Puts the log, the data folder (a fresh temporary one, made on first use), the key-value store,
+    /// the outside services and the application's own values back to their start-up state.
+    /// </summary>
+    internal static void ResetForTests()
+    {
+        LogSink.ResetForTests();
+        DataFolder.ResetForTests();
+        Services.ResetForTests();
+        ResetOwnValues();
+    }
+
+    /// <summary>Restores the application's values and drops every listener.</summary>
+    internal static void ResetOwnValues()
+    {
+        logMessageReceived = null;
+        quitting = null;
+        quittingRaised = false;
+        IsQuitRequested = false;
+        QuitExitCode = 0;
+        targetFrameRate = -1;
+        productName = DefaultProductName;
+    }
+
+    private static string ReadVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational))
+        {
+            var plus = informational.IndexOf('+');
+            return plus > 0 ? informational[..plus] : informational;
+        }
+        return assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    }
+
+    private static RuntimePlatform DetectPlatform()
+    {
+        if (OperatingSystem.IsLinux()) return RuntimePlatform.LinuxPlayer;
+        if (OperatingSystem.IsWindows()) return RuntimePlatform.WindowsPlayer;
+        if (OperatingSystem.IsMacOS()) return RuntimePlatform.OSXPlayer;
+        if (OperatingSystem.IsAndroid()) return RuntimePlatform.Android;
+        if (OperatingSystem.IsIOS()) return RuntimePlatform.IPhonePlayer;
+        return RuntimePlatform.Other;
+    }
+}

@@ -1,0 +1,89 @@
+namespace Platform;
+
+/// <summary>Makes copies of object hierarchies: templates placed in the scene, or live objects duplicated.</summary>
+internal static class Cloner
+{
+    public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldSpace) where T : Object
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new ArgumentException("The object to copy no longer exists.", nameof(original));
+        GameObject? sourceGo = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => null,
+        };
+        if (sourceGo == null)
+        {
+            var asset = original.CloneAsset() ?? throw new ArgumentException($"Objects of kind {original.GetType().Name} cannot be copied.", nameof(original));
+            asset.name = original.name + "(Clone)";
+            return (T)asset;
+        }
+        if (parent is not null && parent.IsDestroyed) parent = null;
+
+        bool template = parent != null ? parent.Go.IsTemplate : Templates.IsBuilding;
+        var map = new CloneMap();
+        var pairs = new List<(Component From, Component To)>(16);
+        GameObject root;
+        Lifecycle.Suspended++;
+        try
+        {
+            root = CopyTree(sourceGo, template, map, pairs);
+            root.name = sourceGo.name + "(Clone)";
+            foreach (var (from, to) in pairs) from.CopyTo(to, map);
+
+            var src = sourceGo.Tf;
+            if (parent != null) root.Tf.SetParent(parent, false);
+            if (position.HasValue)
+            {
+                root.Tf.SetPositionAndRotation(position.Value, rotation ?? Quaternion.identity);
+            }
+            else if (parent == null || worldSpace)
+            {
+                if (src.ParentTf != null || parent != null)
+                {
+                    root.Tf.SetPositionAndRotation(src.position, src.rotation);
+                }
+            }
+        }
+        finally
+        {
+            Lifecycle.Suspended--;
+        }
+        Lifecycle.RefreshActive(root);
+        Lifecycle.WakeCopy(root);
+
+        return original is GameObject ? (T)(Object)root : (T)map.Remap((Object)original);
+    }
+
+    private static GameObject CopyTree(GameObject src, bool template, CloneMap map, List<(Component, Component)> pairs)
+    {
+        var copy = new GameObject(src.name, template, src.Tf.GetType())
+        {
+            tag = src.tag,
+            layer = src.layer,
+            isStatic = src.isStatic,
+        };
+        copy.SetActiveSelfRaw(src.activeSelf);
+        copy.ActiveInHierarchy = false;
+        map.Add(src, copy);
+        map.Add(src.Tf, copy.Tf);
+        pairs.Add((src.Tf, copy.Tf));
+        for (int i = 1; i < src.Components.Count; i++)
+        {
+            var c = src.Components[i];
+            if (c.IsDestroyed) continue;
+            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            copy.Components.Add(cc);
+            cc.Attach(copy);
+            map.Add(c, cc);
+            pairs.Add((c, cc));
+        }
+        foreach (var child in src.Tf.Children)
+        {
+            var childCopy = CopyTree(child.Go, template, map, pairs);
+            childCopy.Tf.SetParent(copy.Tf, false);
+        }
+        return copy;
+    }
+}

@@ -1,0 +1,370 @@
+using System.Collections;
+
+namespace Platform;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. World values are
+/// derived from the chain of parents and cached until something above changes.
+/// </summary>
+public class Transform : Component, IEnumerable
+{
+    internal Transform? ParentTf;
+    internal readonly List<Transform> Children = new(0);
+
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.identity;
+    private Vector3 _localScale = Vector3.one;
+
+    private bool _worldDirty = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+
+    protected internal Transform()
+    {
+    }
+
+    public bool hasChanged { get; set; }
+
+    public Transform? parent
+    {
+        get => ParentTf;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.ParentTf != null) t = t.ParentTf;
+            return t;
+        }
+    }
+
+    public int childCount => Children.Count;
+
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)Children.Count)
+            throw new IndexOutOfRangeException($"'{name}' has {Children.Count} children; there is no child {index}.");
+        return Children[index];
+    }
+
+    public int GetSiblingIndex() => ParentTf == null ? World.RootIndexOf(this) : ParentTf.Children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (ParentTf == null) return;
+        var list = ParentTf.Children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == ParentTf) return;
+        if (newParent is not null && newParent.IsDestroyed) newParent = null;
+        if (newParent != null)
+        {
+            if (newParent.Go.IsTemplate != Go.IsTemplate)
+                throw new InvalidOperationException($"'{name}' and '{newParent.name}' are not both templates or both scene objects.");
+            for (var t = newParent; t != null; t = t.ParentTf)
+                if (t == this) throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant '{newParent.name}'.");
+        }
+
+        Vector3 pos = default, scale = default;
+        Quaternion rot = default;
+        if (worldPositionStays)
+        {
+            pos = position;
+            rot = rotation;
+            scale = lossyScale;
+        }
+
+        if (ParentTf != null) ParentTf.Children.Remove(this);
+        else World.RootRemoved(this);
+        ParentTf = newParent;
+        if (newParent != null) newParent.Children.Add(this);
+        else World.RootAdded(this);
+
+        if (worldPositionStays)
+        {
+            var parentRot = newParent != null ? newParent.rotation : Quaternion.identity;
+            var parentScale = newParent != null ? newParent.lossyScale : Vector3.one;
+            _localPosition = newParent != null ? newParent.InverseTransformPoint(pos) : pos;
+            _localRotation = Quaternion.Inverse(parentRot) * rot;
+            _localScale = new Vector3(SafeDiv(scale.x, parentScale.x), SafeDiv(scale.y, parentScale.y), SafeDiv(scale.z, parentScale.z));
+        }
+        MarkDirty();
+        Lifecycle.RefreshActive(Go);
+        OnParentChanged();
+    }
+
+    /// <summary>Lets derived transforms (the UI's) react to a new parent.</summary>
+    internal virtual void OnParentChanged() { }
+
+    private static float SafeDiv(float a, float b) => b == 0f ? a : a / b;
+
+    public void DetachChildren()
+    {
+        for (int i = Children.Count - 1; i >= 0; i--) Children[i].SetParent(null, true);
+    }
+
+    public bool IsChildOf(Transform? other)
+    {
+        for (var t = this; t != null; t = t.ParentTf)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>Finds a descendant by a path of child names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            foreach (var c in current.Children)
+                if (c.name == part) { next = c; break; }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public IEnumerator GetEnumerator() => Children.ToArray().GetEnumerator();
+
+    // ---- local values ----
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value.normalized; MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => _localRotation.eulerAngles;
+        set => localRotation = Quaternion.Euler(value);
+    }
+
+    // ---- world values ----
+
+    public Vector3 position
+    {
+        get
+        {
+            if (ParentTf == null) return _localPosition;
+            EnsureWorld();
+            return new Vector3(_localToWorld.m03, _localToWorld.m13, _localToWorld.m23);
+        }
+        set
+        {
+            _localPosition = ParentTf == null ? value : ParentTf.InverseTransformPoint(value);
+            MarkDirty();
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get
+        {
+            if (ParentTf == null) return _localRotation;
+            EnsureWorld();
+            return _worldRotation;
+        }
+        set
+        {
+            _localRotation = (ParentTf == null ? value : Quaternion.Inverse(ParentTf.rotation) * value).normalized;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => rotation.eulerAngles;
+        set => rotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = ParentTf; p != null; p = p.ParentTf) s = Vector3.Scale(s, p._localScale);
+            return s;
+        }
+    }
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => localToWorldMatrix.inverse;
+
+    public Vector3 forward
+    {
+        get => rotation * Vector3.forward;
+        set => rotation = Quaternion.LookRotation(value);
+    }
+
+    public Vector3 right
+    {
+        get => rotation * Vector3.right;
+        set => rotation = Quaternion.FromToRotation(Vector3.right, value);
+    }
+
+    public Vector3 up
+    {
+        get => rotation * Vector3.up;
+        set => rotation = Quaternion.FromToRotation(Vector3.up, value);
+    }
+
+    public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        position = pos;
+        rotation = rot;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
+    {
+        _localPosition = pos;
+        _localRotation = rot.normalized;
+        MarkDirty();
+    }
+
+    public Vector3 TransformPoint(Vector3 p) => localToWorldMatrix.MultiplyPoint3x4(p);
+
+    public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));
+
+    public Vector3 InverseTransformPoint(Vector3 p)
+    {
+        // Undo each level from the root down: cheaper and more exact than inverting the matrix.
+        var local = ParentTf == null ? p : ParentTf.InverseTransformPoint(p);
+        local = Quaternion.Inverse(_localRotation) * (local - _localPosition);
+        return new Vector3(SafeDiv(local.x, _localScale.x), SafeDiv(local.y, _localScale.y), SafeDiv(local.z, _localScale.z));
+    }
+
+    public Vector3 TransformDirection(Vector3 d) => rotation * d;
+
+    public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(rotation) * d;
+
+    public Vector3 TransformVector(Vector3 v) => localToWorldMatrix.MultiplyVector(v);
+
+    public Vector3 InverseTransformVector(Vector3 v) => worldToLocalMatrix.MultiplyVector(v);
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        if (relativeTo == Space.World) position += translation;
+        else position += TransformDirection(translation);
+    }
+
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    public void Translate(Vector3 translation, Transform? relativeTo)
+    {
+        position += relativeTo != null ? relativeTo.TransformDirection(translation) : translation;
+    }
+
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.Euler(eulers);
+        if (relativeTo == Space.Self) localRotation = _localRotation * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(float xAngle, float yAngle, float zAngle, Space relativeTo = Space.Self)
+        => Rotate(new Vector3(xAngle, yAngle, zAngle), relativeTo);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        if (relativeTo == Space.Self) localRotation = _localRotation * Quaternion.AngleAxis(angle, axis);
+        else rotation = Quaternion.AngleAxis(angle, axis) * rotation;
+    }
+
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Quaternion.AngleAxis(angle, axis);
+        position = point + q * (position - point);
+        rotation = q * rotation;
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position, Vector3.up);
+
+    public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.position, worldUp);
+
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.up);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var dir = worldPosition - position;
+        if (dir.sqrMagnitude < 1e-12f) return;
+        rotation = Quaternion.LookRotation(dir, worldUp);
+    }
+
+    // ---- cache ----
+
+    internal void MarkDirty()
+    {
+        hasChanged = true;
+        // A dirty transform's descendants are dirty too: cleaning a child cleans its parents first.
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < Children.Count; i++) Children[i].MarkDirty();
+    }
+
+    private void EnsureWorld()
+    {
+        if (!_worldDirty) return;
+        var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
+        if (ParentTf == null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            ParentTf.EnsureWorld();
+            _localToWorld = ParentTf._localToWorld * local;
+            _worldRotation = (ParentTf._worldRotation * _localRotation).normalized;
+        }
+        _worldDirty = false;
+    }
+
+    internal void CopyLocalFrom(Transform src)
+    {
+        _localPosition = src._localPosition;
+        _localRotation = src._localRotation;
+        _localScale = src._localScale;
+        MarkDirty();
+    }
+
+    internal override void CopyTo(Component copy, CloneMap map)
+    {
+        ((Transform)copy).CopyLocalFrom(this);
+    }
+}

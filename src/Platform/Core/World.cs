@@ -1,0 +1,231 @@
+namespace Platform;
+
+/// <summary>
+/// The live objects: every scene object that is not a template, the root order, the objects kept
+/// across loads, and the queue of objects to destroy at the end of the frame.
+/// </summary>
+internal static class World
+{
+    private static readonly List<GameObject?> s_objects = new(1024);
+    private static int s_holes;
+    private static readonly List<Transform> s_roots = new(256);
+    private static readonly List<Object> s_destroyQueue = new(64);
+    private static readonly List<(Object Target, float Time)> s_delayed = new(16);
+    private static readonly List<GameObject> s_scratch = new(64);
+
+    public static int Count => s_objects.Count - s_holes;
+
+    public static void Register(GameObject go)
+    {
+        go.WorldIndex = s_objects.Count;
+        s_objects.Add(go);
+        s_roots.Add(go.Tf);
+        go.OwnerScene = SceneManager.SceneBeingBuilt ?? SceneManager.ActiveSceneRef;
+    }
+
+    private static void Unregister(GameObject go)
+    {
+        if (go.WorldIndex < 0) return;
+        s_objects[go.WorldIndex] = null;
+        go.WorldIndex = -1;
+        s_holes++;
+        if (s_holes > 256 && s_holes > s_objects.Count / 2) Compact();
+    }
+
+    private static void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < s_objects.Count; r++)
+        {
+            var go = s_objects[r];
+            if (go == null) continue;
+            go.WorldIndex = w;
+            s_objects[w++] = go;
+        }
+        s_objects.RemoveRange(w, s_objects.Count - w);
+        s_holes = 0;
+    }
+
+    public static void RootAdded(Transform t)
+    {
+        if (!t.Go.IsTemplate && t.Go.WorldIndex >= 0) s_roots.Add(t);
+    }
+
+    public static void RootRemoved(Transform t)
+    {
+        if (!t.Go.IsTemplate) s_roots.Remove(t);
+    }
+
+    public static int RootIndexOf(Transform t) => s_roots.IndexOf(t);
+
+    /// <summary>A snapshot of the live objects, for queries that may create or destroy objects.</summary>
+    public static void Snapshot(List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var go in s_objects)
+            if (go != null) into.Add(go);
+    }
+
+    public static T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        for (int i = 0; i < s_objects.Count; i++)
+        {
+            var go = s_objects[i];
+            if (go == null) continue;
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public static T[] FindAll<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        for (int i = 0; i < s_objects.Count; i++)
+        {
+            var go = s_objects[i];
+            if (go == null) continue;
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            foreach (var c in go.Components)
+                if (c is T t && !c.IsDestroyed) result.Add(t);
+        }
+        return result.ToArray();
+    }
+
+    public static GameObject? FindByName(string name)
+    {
+        foreach (var go in s_objects)
+            if (go != null && go.activeInHierarchy && go.name == name) return go;
+        return null;
+    }
+
+    public static GameObject? FindByTag(string tag)
+    {
+        foreach (var go in s_objects)
+            if (go != null && go.activeInHierarchy && go.tag == tag) return go;
+        return null;
+    }
+
+    public static GameObject[] FindAllByTag(string tag)
+    {
+        var result = new List<GameObject>();
+        foreach (var go in s_objects)
+            if (go != null && go.activeInHierarchy && go.tag == tag) result.Add(go);
+        return result.ToArray();
+    }
+
+    public static void KeepAcrossLoads(Object target)
+    {
+        var go = target as GameObject ?? (target as Component)?.gameObject;
+        if (go == null || go.IsTemplate) return;
+        if (go.Tf.ParentTf != null)
+        {
+            Debug.LogWarning($"Only root objects can be kept across scene loads; '{go.name}' has a parent.");
+            return;
+        }
+        var list = new List<GameObject>();
+        Hierarchy.Flatten(go, list);
+        foreach (var o in list) { o.KeptAcrossLoads = true; o.OwnerScene = SceneManager.KeptScene; }
+    }
+
+    // ---- destruction ----
+
+    public static void Destroy(Object? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
+        if (obj is Transform)
+        {
+            Debug.LogError("A transform cannot be destroyed on its own; destroy its object instead.");
+            return;
+        }
+        if (delay > 0f)
+        {
+            s_delayed.Add((obj, Time.time + delay));
+            return;
+        }
+        obj.IsDestroyPending = true;
+        s_destroyQueue.Add(obj);
+    }
+
+    public static void DestroyNow(Object? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyGameObject(go); break;
+            case Transform: Debug.LogError("A transform cannot be destroyed on its own; destroy its object instead."); break;
+            case Component c: Lifecycle.DestroyComponent(c); break;
+            default: obj.IsDestroyed = true; break;
+        }
+    }
+
+    private static void DestroyGameObject(GameObject go)
+    {
+        var all = new List<GameObject>();
+        Hierarchy.Flatten(go, all);
+        // Disable and destroy calls run while the hierarchy is still whole, children after parents.
+        foreach (var o in all) Lifecycle.BeforeObjectDestroyed(o);
+        var parent = go.Tf.ParentTf;
+        if (parent != null) parent.Children.Remove(go.Tf);
+        else RootRemoved(go.Tf);
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components) c.IsDestroyed = true;
+            o.IsDestroyed = true;
+            if (!o.IsTemplate) Unregister(o);
+        }
+    }
+
+    /// <summary>Frame end: destroys what was asked for during the frame, and what a delay made due.</summary>
+    public static void FlushDestroyQueue()
+    {
+        if (s_delayed.Count > 0)
+        {
+            float now = Time.time;
+            for (int i = s_delayed.Count - 1; i >= 0; i--)
+            {
+                var (target, due) = s_delayed[i];
+                if (due > now) continue;
+                s_delayed.RemoveAt(i);
+                if (!target.IsDestroyed && !target.IsDestroyPending)
+                {
+                    target.IsDestroyPending = true;
+                    s_destroyQueue.Add(target);
+                }
+            }
+        }
+        // Destroy calls may destroy more; those go in this same pass.
+        for (int i = 0; i < s_destroyQueue.Count; i++) DestroyNow(s_destroyQueue[i]);
+        s_destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys every live object of the scene being left, except those kept across loads.</summary>
+    public static void DestroySceneObjects()
+    {
+        s_scratch.Clear();
+        foreach (var t in s_roots)
+            if (!t.Go.KeptAcrossLoads) s_scratch.Add(t.Go);
+        foreach (var go in s_scratch) DestroyNow(go);
+        s_scratch.Clear();
+        for (int i = s_delayed.Count - 1; i >= 0; i--)
+            if (s_delayed[i].Target.IsDestroyed) s_delayed.RemoveAt(i);
+    }
+
+    public static void Reset()
+    {
+        s_scratch.Clear();
+        foreach (var t in s_roots) s_scratch.Add(t.Go);
+        foreach (var go in s_scratch)
+        {
+            go.KeptAcrossLoads = false;
+            DestroyNow(go);
+        }
+        s_scratch.Clear();
+        s_objects.Clear();
+        s_roots.Clear();
+        s_holes = 0;
+        s_destroyQueue.Clear();
+        s_delayed.Clear();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+
+namespace Platform;
+
+/// <summary>
+/// Replaces a file so that a crash or kill at any moment leaves either the old or the new content:
+/// the bytes go to a temporary file in the same folder, are flushed to the disk, and the temporary
+/// file is renamed over the target (a single atomic step on the file systems we run on).
+/// </summary>
+public static class AtomicFile
+{
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Writes <paramref name="content"/> to <paramref name="path"/> durably and atomically.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> content)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        Directory.CreateDirectory(folder);
+        var temp = path + TempSuffix;
+        try
+        {
+            // FileShare.None: a second writer fails here instead of mixing its bytes into ours.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        SyncFolder(folder);
+    }
+
+    /// <summary>Removes a temporary file left behind by a write that was interrupted.</summary>
+    public static void DeleteLeftover(string path) => TryDelete(path + TempSuffix);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is harmless; the next write replaces it.
+        }
+    }
+
+    // The rename itself reaches the disk only when the folder's entry is flushed too (POSIX).
+    private static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return;
+        try
+        {
+            var fd = Posix.open(folder, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without the C library the file content is still safe; only the rename may lag behind.
+        }
+    }
+
+    private static class Posix
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
+}

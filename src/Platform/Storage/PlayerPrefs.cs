@@ -1,0 +1,219 @@
+using System.Buffers;
+using System.Globalization;
+
+namespace Platform;
+
+/// <summary>
+/// The key-value store of named integers, floats and strings, kept in <c>prefs.json</c> in the data
+/// folder (format in <see cref="PrefsFile"/>). Loaded on first use and held in memory; every change is
+/// written at once through <see cref="AtomicFile"/>, so the file always holds either the state before
+/// or after a change. Values keep their kind: reading a key with the getter of another kind gives the
+/// caller's default. A damaged file is moved aside as <c>prefs.json.damaged-&lt;time&gt;</c>, reported,
+/// and the store starts empty.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+    public const string DamagedInfix = ".damaged-";
+
+    private static readonly object Gate = new();
+    private static readonly ArrayBufferWriter<byte> Buffer = new(1024);
+
+    private static Dictionary<string, PrefsValue>? values;
+    private static string? filePath;
+    // Set when the file on disk could not be read: writing would replace a file we never saw.
+    private static bool memoryOnly;
+    // Set after a failed write; Save() tries again.
+    private static bool unsaved;
+
+    public static int GetInt(string key) => GetInt(key, 0);
+
+    public static int GetInt(string key, int defaultValue)
+    {
+        lock (Gate)
+        {
+            return Find(key, out var v) && v.Kind == PrefsKind.Int ? v.Int : defaultValue;
+        }
+    }
+
+    public static float GetFloat(string key) => GetFloat(key, 0f);
+
+    public static float GetFloat(string key, float defaultValue)
+    {
+        lock (Gate)
+        {
+            return Find(key, out var v) && v.Kind == PrefsKind.Float ? v.Float : defaultValue;
+        }
+    }
+
+    public static string GetString(string key) => GetString(key, string.Empty);
+
+    public static string GetString(string key, string defaultValue)
+    {
+        lock (Gate)
+        {
+            return Find(key, out var v) && v.Kind == PrefsKind.String ? v.String ?? string.Empty : defaultValue;
+        }
+    }
+
+    public static void SetInt(string key, int value) => Set(key, PrefsValue.Of(value));
+
+    public static void SetFloat(string key, float value) => Set(key, PrefsValue.Of(value));
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PrefsValue.Of(value));
+    }
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate)
+        {
+            return Find(key, out _);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            if (Loaded().Remove(key)) Persist();
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            var all = Loaded();
+            all.Clear();
+            Persist();
+        }
+    }
+
+    /// <summary>Writes the store if an earlier write failed; changes are otherwise already on disk.</summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            if (values is not null && unsaved) Persist();
+        }
+    }
+
+    /// <summary>Path of the store's file in the current data folder.</summary>
+    public static string FilePath => DataFolder.File(FileName);
+
+    /// <summary>Points the store (and the whole data folder) at <paramref name="folder"/>, forgetting what was loaded.</summary>
+    internal static void ResetForTests(string folder) => DataFolder.ResetForTests(folder);
+
+    /// <summary>The data folder changed: the next use loads the store from the new one.</summary>
+    internal static void FolderChanged()
+    {
+        lock (Gate)
+        {
+            values = null;
+            filePath = null;
+            memoryOnly = false;
+            unsaved = false;
+        }
+    }
+
+    private static void Set(string key, PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            var all = Loaded();
+            if (all.TryGetValue(key, out var old) && Same(old, value) && !unsaved) return;
+            all[key] = value;
+            Persist();
+        }
+    }
+
+    // NaN never equals itself; compare floats by their bits so an unchanged NaN is not rewritten.
+    private static bool Same(PrefsValue a, PrefsValue b) =>
+        a.Kind == b.Kind && a.Int == b.Int && BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float)
+        && string.Equals(a.String, b.String, StringComparison.Ordinal);
+
+    private static bool Find(string key, out PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Loaded().TryGetValue(key, out value);
+    }
+
+    private static Dictionary<string, PrefsValue> Loaded()
+    {
+        if (values is not null) return values;
+        var path = DataFolder.File(FileName);
+        var loaded = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
+        values = loaded;
+        filePath = path;
+        Load(path, loaded);
+        return loaded;
+    }
+
+    private static void Load(string path, Dictionary<string, PrefsValue> into)
+    {
+        AtomicFile.DeleteLeftover(path);
+        byte[] content;
+        try
+        {
+            if (!File.Exists(path)) return;
+            content = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            memoryOnly = true;
+            Debug.LogError("PlayerPrefs: cannot read " + path + " (" + e.Message + "); changes stay in memory this session");
+            return;
+        }
+
+        if (PrefsFile.TryRead(content, into, out var reason)) return;
+        SetAside(path, reason);
+    }
+
+    private static void SetAside(string path, string reason)
+    {
+        var aside = DamagedPath(path);
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            memoryOnly = true;
+            Debug.LogError("PlayerPrefs: " + path + " is damaged (" + reason + ") and cannot be moved aside ("
+                + e.Message + "); the store starts empty and changes stay in memory this session");
+            return;
+        }
+        Debug.LogError("PlayerPrefs: " + path + " is damaged (" + reason + "); moved it to " + aside + " and started empty");
+    }
+
+    private static string DamagedPath(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var candidate = path + DamagedInfix + stamp;
+        for (var n = 1; File.Exists(candidate); n++)
+            candidate = path + DamagedInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return candidate;
+    }
+
+    private static void Persist()
+    {
+        if (memoryOnly || values is null || filePath is null) return;
+        PrefsFile.Write(values, Buffer);
+        try
+        {
+            AtomicFile.Write(filePath, Buffer.WrittenSpan);
+            unsaved = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Report the first failure of a run of them, not every change.
+            if (!unsaved) Debug.LogError("PlayerPrefs: cannot write " + filePath + " (" + e.Message + "); the change is kept in memory");
+            unsaved = true;
+        }
+    }
+}

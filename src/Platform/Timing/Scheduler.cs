@@ -1,0 +1,304 @@
+using System.Collections;
+
+namespace Platform;
+
+/// <summary>
+/// Runs the behaviours' first-frame, per-frame, physics-step, late and GUI calls, and the timed
+/// sequences. The per-frame lists hold only behaviours whose class overrides that call.
+/// </summary>
+internal static class Scheduler
+{
+    private static readonly BehaviourList s_update = new(), s_fixed = new(), s_late = new(), s_gui = new();
+    private static readonly List<MonoBehaviour> s_startQueue = new(64);
+    private static readonly List<MonoBehaviour> s_all = new(256);
+    private static readonly List<Coroutine> s_coroutines = new(64);
+    private static readonly List<Coroutine> s_endOfFrame = new(8);
+    private static readonly List<Coroutine> s_afterFixed = new(8);
+
+    private static readonly BehaviourList.Call s_callUpdate = mb => mb.Update();
+    private static readonly BehaviourList.Call s_callFixed = mb => mb.FixedUpdate();
+    private static readonly BehaviourList.Call s_callLate = mb => mb.LateUpdate();
+    private static readonly BehaviourList.Call s_callGui = mb => mb.OnGUI();
+
+    public static int UpdateCount => s_update.Count;
+    public static int CoroutineCount => s_coroutines.Count;
+
+    /// <summary>Every awake behaviour, for the application-quit call.</summary>
+    public static void Enabled(MonoBehaviour mb)
+    {
+        if (mb.SchedulerKnown == false)
+        {
+            mb.SchedulerKnown = true;
+            if (mb.Callbacks.Has(BehaviourCallbacks.OnApplicationQuit)) s_all.Add(mb);
+        }
+        if (mb.Started) Join(mb);
+        else if (!mb.StartQueued)
+        {
+            mb.StartQueued = true;
+            s_startQueue.Add(mb);
+        }
+    }
+
+    public static void Disabled(MonoBehaviour mb)
+    {
+        s_update.Remove(ref mb.UpdateSlot);
+        s_fixed.Remove(ref mb.FixedSlot);
+        s_late.Remove(ref mb.LateSlot);
+        s_gui.Remove(ref mb.GuiSlot);
+    }
+
+    public static void Forget(MonoBehaviour mb)
+    {
+        Disabled(mb);
+        if (mb.SchedulerKnown && mb.Callbacks.Has(BehaviourCallbacks.OnApplicationQuit)) s_all.Remove(mb);
+    }
+
+    private static void Join(MonoBehaviour mb)
+    {
+        var cb = mb.Callbacks;
+        if (cb.Has(BehaviourCallbacks.Update)) s_update.Add(mb, ref mb.UpdateSlot);
+        if (cb.Has(BehaviourCallbacks.FixedUpdate)) s_fixed.Add(mb, ref mb.FixedSlot);
+        if (cb.Has(BehaviourCallbacks.LateUpdate)) s_late.Add(mb, ref mb.LateSlot);
+        if (cb.Has(BehaviourCallbacks.OnGUI)) s_gui.Add(mb, ref mb.GuiSlot);
+    }
+
+    /// <summary>First-frame calls for behaviours enabled since the last run, including ones their Start creates.</summary>
+    public static void RunStarts()
+    {
+        for (int i = 0; i < s_startQueue.Count; i++)
+        {
+            var mb = s_startQueue[i];
+            mb.StartQueued = false;
+            if (mb.IsDestroyed || !mb.Activated || mb.Started) continue;
+            mb.Started = true;
+            if (mb.Callbacks.Has(BehaviourCallbacks.Start))
+            {
+                try { mb.Start(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+            if (mb.Activated && !mb.IsDestroyed) Join(mb);
+        }
+        s_startQueue.Clear();
+    }
+
+    public static void RunFixedUpdate() => s_fixed.Walk(s_callFixed);
+
+    public static void RunUpdate() => s_update.Walk(s_callUpdate);
+
+    public static void RunLateUpdate() => s_late.Walk(s_callLate);
+
+    public static void RunGui() => s_gui.Walk(s_callGui);
+
+    public static void Compact()
+    {
+        s_update.Compact(mb => ref mb.UpdateSlot);
+        s_fixed.Compact(mb => ref mb.FixedSlot);
+        s_late.Compact(mb => ref mb.LateSlot);
+        s_gui.Compact(mb => ref mb.GuiSlot);
+    }
+
+    public static void RunApplicationQuit()
+    {
+        foreach (var mb in s_all.ToArray())
+        {
+            if (mb.IsDestroyed) continue;
+            try { mb.OnApplicationQuit(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    // ---- timed sequences ----
+
+    public static Coroutine StartCoroutine(MonoBehaviour owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (owner.IsDestroyed || !owner.Go.activeInHierarchy)
+        {
+            Debug.LogWarning($"A timed sequence cannot start on '{owner.name}' because the object is inactive or gone.");
+            co.Done = true;
+            return co;
+        }
+        owner.CoroutineCount++;
+        if (Advance(co)) Park(co);
+        return co;
+    }
+
+    private static void Park(Coroutine co)
+    {
+        switch (co.Wait)
+        {
+            case WaitKind.EndOfFrame: s_endOfFrame.Add(co); break;
+            case WaitKind.FixedUpdate: s_afterFixed.Add(co); break;
+            default: s_coroutines.Add(co); break;
+        }
+    }
+
+    /// <summary>Runs a sequence until its next wait. False when it has finished.</summary>
+    private static bool Advance(Coroutine co)
+    {
+        while (true)
+        {
+            if (co.Done) return false;
+            var top = co.Top;
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                Finish(co);
+                return false;
+            }
+            if (co.Done) return false;
+            if (!moved)
+            {
+                if (!co.Pop())
+                {
+                    Finish(co);
+                    return false;
+                }
+                continue;
+            }
+            var y = top.Current;
+            co.YieldFrame = Time.frameCount;
+            switch (y)
+            {
+                case null:
+                    co.Wait = WaitKind.NextFrame;
+                    return true;
+                case WaitForSeconds w:
+                    co.Wait = WaitKind.ScaledSeconds;
+                    co.ResumeAt = Time.TimeExact + w.Seconds;
+                    return true;
+                case WaitForSecondsRealtime wr:
+                    co.Wait = WaitKind.RealSeconds;
+                    co.ResumeAt = Time.UnscaledTimeExact + wr.Seconds;
+                    return true;
+                case WaitForEndOfFrame:
+                    co.Wait = WaitKind.EndOfFrame;
+                    return true;
+                case WaitForFixedUpdate:
+                    co.Wait = WaitKind.FixedUpdate;
+                    return true;
+                case CustomYieldInstruction custom:
+                    co.Wait = WaitKind.Custom;
+                    co.WaitObject = custom;
+                    if (!custom.keepWaiting) co.Wait = WaitKind.NextFrame;
+                    return true;
+                case Coroutine other:
+                    co.Wait = WaitKind.OtherCoroutine;
+                    co.WaitObject = other;
+                    return true;
+                case IEnumerator nested:
+                    co.Push(nested);
+                    continue;
+                default:
+                    co.Wait = WaitKind.NextFrame;
+                    return true;
+            }
+        }
+    }
+
+    private static bool Ready(Coroutine co)
+    {
+        if (Time.frameCount <= co.YieldFrame) return false;
+        switch (co.Wait)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.ScaledSeconds: return Time.TimeExact + 1e-6 >= co.ResumeAt;
+            case WaitKind.RealSeconds: return Time.UnscaledTimeExact + 1e-6 >= co.ResumeAt;
+            case WaitKind.Custom: return !((CustomYieldInstruction)co.WaitObject!).keepWaiting;
+            case WaitKind.OtherCoroutine: return ((Coroutine)co.WaitObject!).Done;
+            default: return true;
+        }
+    }
+
+    /// <summary>The sequence pass of a frame: each waiting sequence whose wait is over runs its next step.</summary>
+    public static void RunCoroutines() => RunList(s_coroutines);
+
+    public static void RunAfterFixed() => RunList(s_afterFixed, ignoreFrame: true);
+
+    public static void RunEndOfFrame() => RunList(s_endOfFrame, ignoreFrame: true);
+
+    private static void RunList(List<Coroutine> list, bool ignoreFrame = false)
+    {
+        int count = list.Count;
+        int write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var co = list[i];
+            if (co.Done) continue;
+            bool ready = ignoreFrame || Ready(co);
+            if (!ready)
+            {
+                list[write++] = co;
+                continue;
+            }
+            co.WaitObject = null;
+            if (!Advance(co)) continue;
+            if (ReferenceEquals(TargetList(co), list)) list[write++] = co;
+            else TargetList(co).Add(co);
+        }
+        // Sequences started during the pass were appended after the first count entries.
+        for (int i = count; i < list.Count; i++)
+            if (!list[i].Done) list[write++] = list[i];
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    private static List<Coroutine> TargetList(Coroutine co) => co.Wait switch
+    {
+        WaitKind.EndOfFrame => s_endOfFrame,
+        WaitKind.FixedUpdate => s_afterFixed,
+        _ => s_coroutines,
+    };
+
+    private static void Finish(Coroutine co)
+    {
+        if (co.Done) return;
+        co.Done = true;
+        co.Owner.CoroutineCount--;
+    }
+
+    public static void StopCoroutine(Coroutine co) => Finish(co);
+
+    public static void StopCoroutine(MonoBehaviour owner, IEnumerator routine)
+    {
+        StopMatching(s_coroutines, owner, routine);
+        StopMatching(s_endOfFrame, owner, routine);
+        StopMatching(s_afterFixed, owner, routine);
+    }
+
+    private static void StopMatching(List<Coroutine> list, MonoBehaviour owner, IEnumerator? routine)
+    {
+        foreach (var co in list)
+            if (co.Owner == owner && (routine == null || co.Root == routine)) Finish(co);
+    }
+
+    public static void StopAll(MonoBehaviour owner)
+    {
+        if (owner.CoroutineCount <= 0) return;
+        StopMatching(s_coroutines, owner, null);
+        StopMatching(s_endOfFrame, owner, null);
+        StopMatching(s_afterFixed, owner, null);
+    }
+
+    /// <summary>Ends the sequences of every behaviour of an object that is deactivated or destroyed.</summary>
+    public static void StopAllOn(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MonoBehaviour mb) StopAll(mb);
+    }
+
+    public static void Reset()
+    {
+        s_update.Clear();
+        s_fixed.Clear();
+        s_late.Clear();
+        s_gui.Clear();
+        s_startQueue.Clear();
+        s_all.Clear();
+        s_coroutines.Clear();
+        s_endOfFrame.Clear();
+        s_afterFixed.Clear();
+    }
+}
