@@ -15,11 +15,35 @@ public static class Application
 
     [ThreadStatic] private static int raiseDepth;
 
+    private static readonly object ListenersGate = new();
+    // Copied on subscription so raising a message neither allocates nor sees a list being changed.
+    private static LogCallback[] logListeners = [];
+
     /// <summary>
     /// Raised for every log message, on the thread that logged it (the engine logs on its main thread).
-    /// A message logged from inside a handler is written to the log but not raised again.
+    /// A message logged from inside a listener is written to the log but not raised again, and a
+    /// listener that throws does not keep the message from the others.
     /// </summary>
-    public static event LogCallback? logMessageReceived;
+    public static event LogCallback? logMessageReceived
+    {
+        add
+        {
+            if (value is null) return;
+            lock (ListenersGate) logListeners = [.. logListeners, value];
+        }
+        remove
+        {
+            if (value is null) return;
+            lock (ListenersGate)
+            {
+                var index = Array.LastIndexOf(logListeners, value);
+                if (index < 0) return;
+                var rest = new List<LogCallback>(logListeners);
+                rest.RemoveAt(index);
+                logListeners = rest.ToArray();
+            }
+        }
+    }
 
     /// <summary>Raised once when the application is about to quit; the host raises it.</summary>
     public static event Action? quitting;
@@ -79,18 +103,24 @@ public static class Application
 
     internal static void RaiseLogMessage(string condition, string stackTrace, LogType type)
     {
-        var handlers = logMessageReceived;
-        if (handlers is null || raiseDepth > 0) return;
+        var listeners = Volatile.Read(ref logListeners);
+        if (listeners.Length == 0 || raiseDepth > 0) return;
         raiseDepth++;
         try
         {
-            handlers(condition, stackTrace, type);
-        }
-        catch (Exception e)
-        {
-            // A faulty listener must not break the caller; its fault still reaches the log file.
-            ExceptionText.Describe(e, out var c, out var s);
-            LogSink.Write(LogType.Exception, c, s);
+            foreach (var listener in listeners)
+            {
+                try
+                {
+                    listener(condition, stackTrace, type);
+                }
+                catch (Exception e)
+                {
+                    // A faulty listener must not break the caller; its fault still reaches the log file.
+                    ExceptionText.Describe(e, out var c, out var s);
+                    LogSink.Write(LogType.Exception, c, s);
+                }
+            }
         }
         finally
         {
@@ -113,7 +143,7 @@ public static class Application
     /// <summary>Restores the application's values and drops every listener.</summary>
     internal static void ResetOwnValues()
     {
-        logMessageReceived = null;
+        lock (ListenersGate) logListeners = [];
         quitting = null;
         quittingRaised = false;
         IsQuitRequested = false;

@@ -160,21 +160,20 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
         if (d >= 1.0 - 1e-12) return identity;
         if (d <= -1.0 + 1e-6)
         {
-            // Opposite directions: a half turn about an axis perpendicular to from, chosen from
-            // the coordinate axis least aligned with it.
-            double ax = System.Math.Abs(fx), ay = System.Math.Abs(fy), az = System.Math.Abs(fz);
-            double ex = 0, ey = 0, ez = 0;
-            if (ax < ay)
+            // Opposite directions: a half turn about the part of world up perpendicular to from, so a
+            // level direction turns round about the vertical; a vertical one turns about the part of +x.
+            double ax = 0, ay = 1, az = 0;
+            if (System.Math.Abs(fy) > 0.9)
             {
-                if (az < ax) ez = 1; else ex = 1;
+                ax = 1;
+                ay = 0;
             }
-            else
-            {
-                if (az < ay) ez = 1; else ey = 1;
-            }
-            double cxv = ey * fz - ez * fy, cyv = ez * fx - ex * fz, czv = ex * fy - ey * fx;
-            double cm = System.Math.Sqrt(cxv * cxv + cyv * cyv + czv * czv);
-            return new Quaternion((float)(cxv / cm), (float)(cyv / cm), (float)(czv / cm), 0f);
+            double along = ax * fx + ay * fy + az * fz;
+            ax -= along * fx;
+            ay -= along * fy;
+            az -= along * fz;
+            double am = System.Math.Sqrt(ax * ax + ay * ay + az * az);
+            return new Quaternion((float)(ax / am), (float)(ay / am), (float)(az / am), 0f);
         }
         double qx = fy * tz - fz * ty, qy = fz * tx - fx * tz, qz = fx * ty - fy * tx, qw = 1.0 + d;
         double qm = System.Math.Sqrt(qx * qx + qy * qy + qz * qz + qw * qw);

@@ -104,3 +104,14 @@ public sealed class Draw2DList
 
     public void PopClip() => Add(Draw2DKind.PopClip);
 }
+
+/// <summary>
+/// The 2D lists of one frame, in drawing order: texts placed in the world (projected to the screen),
+/// the UI canvases, then the immediate-mode GUI. Producers clear and refill theirs every frame.
+/// </summary>
+public static class Overlay2D
+{
+    public static readonly Draw2DList World = new();
+    public static readonly Draw2DList Canvas = new();
+    public static readonly Draw2DList Gui = new();
+}

@@ -108,13 +108,13 @@ public class LogNotificationTests
     public void A_listener_that_throws_does_not_reach_the_caller_and_its_fault_is_logged()
     {
         using var folder = new TempDataFolder();
-        using var capture = new LogCapture();
         Application.logMessageReceived += (_, _, _) => throw new InvalidOperationException("listener broke");
+        using var capture = new LogCapture();
 
         Debug.LogWarning("still fine");
 
-        // The other listener still got the message; the fault went to the file only.
-        Assert.Single(capture.Messages);
+        // The listener after the faulty one still got the message; the fault went to the file only.
+        Assert.Equal(("still fine", "", LogType.Warning), Assert.Single(capture.Messages));
         var lines = LogTestFiles.Messages(folder.File("log.txt"));
         Assert.Equal("Exception: InvalidOperationException: listener broke", lines[0]);
         Assert.Equal("Warning: still fine", lines[1]);

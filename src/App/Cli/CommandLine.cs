@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace App.Cli;
+
+/// <summary>The parsed command line.</summary>
+public sealed record CommandLine
+{
+    public string Scene { get; init; } = "brawler";
+    public bool Headless { get; init; }
+    public float FrameTime { get; init; } = 1f / 60f;
+    public int? Frames { get; init; }
+    public int? Seed { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        usage: dotnet run --project src/App -c Release -- [scene] [options]
+          scene          brawler (default) | crowd | kit | sandbox
+          --headless     no window; every frame lasts --dt seconds (default 1/60)
+          --dt S         seconds per frame in headless mode
+          --frames N     stop after N frames
+          --seed N       seed the engine's random generator
+          --autoplay     the built-in player plays the level through the real input path
+          --screenshot F window mode: write a PNG of the last frame to F before exit
+          --data-dir D   the data folder to use
+          --size WxH     window size (default 540x960)
+          --help         this text
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="CommandLineException"/> with a reason when they are wrong.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> scenes)
+    {
+        var result = new CommandLine();
+        bool sceneSeen = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new CommandLineException($"{a} needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h": result = result with { Help = true }; break;
+                case "--headless": result = result with { Headless = true }; break;
+                case "--autoplay": result = result with { Autoplay = true }; break;
+                case "--frames": result = result with { Frames = PositiveInt(a, Next()) }; break;
+                case "--seed": result = result with { Seed = AnyInt(a, Next()) }; break;
+                case "--dt":
+                    {
+                        var v = Next();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || dt > 1f)
+                            throw new CommandLineException($"--dt takes seconds between 0 and 1, not '{v}'.");
+                        result = result with { FrameTime = dt };
+                        break;
+                    }
+                case "--screenshot": result = result with { Screenshot = Next() }; break;
+                case "--data-dir": result = result with { DataDir = Next() }; break;
+                case "--size":
+                    {
+                        var v = Next();
+                        var parts = v.ToLowerInvariant().Split('x');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w < 64 || h < 64 || w > 8192 || h > 8192)
+                            throw new CommandLineException($"--size takes WIDTHxHEIGHT in pixels (64 to 8192), not '{v}'.");
+                        result = result with { Width = w, Height = h };
+                        break;
+                    }
+                default:
+                    if (a.StartsWith('-')) throw new CommandLineException($"Unknown option '{a}'.");
+                    if (sceneSeen) throw new CommandLineException($"Only one scene can be given; '{a}' is a second one.");
+                    if (!scenes.Contains(a)) throw new CommandLineException($"Unknown scene '{a}'; the scenes are {string.Join(", ", scenes)}.");
+                    sceneSeen = true;
+                    result = result with { Scene = a };
+                    break;
+            }
+        }
+        return result;
+    }
+
+    private static int PositiveInt(string option, string v)
+    {
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            throw new CommandLineException($"{option} takes a whole number above 0, not '{v}'.");
+        return n;
+    }
+
+    private static int AnyInt(string option, string v)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw new CommandLineException($"{option} takes a whole number, not '{v}'.");
+        return n;
+    }
+}
+
+public sealed class CommandLineException(string message) : Exception(message);

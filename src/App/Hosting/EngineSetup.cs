@@ -1,0 +1,23 @@
+using App.Cli;
+using App.Scenes;
+using Platform;
+
+namespace App;
+
+/// <summary>What both hosts do before the first frame: data folder, scenes, seed, engine boot.</summary>
+internal static class EngineSetup
+{
+    public static void Boot(GameEntry entry, CommandLine cli, IGraphicsBackend graphics)
+    {
+        if (cli.DataDir != null) DataFolder.Use(Path.GetFullPath(cli.DataDir));
+        entry.Register();
+        Engine.Boot(new EngineOptions
+        {
+            StartScene = entry.StartScene,
+            Seed = cli.Seed,
+            Graphics = graphics,
+            ScreenWidth = cli.Width,
+            ScreenHeight = cli.Height,
+        });
+    }
+}

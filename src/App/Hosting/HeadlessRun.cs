@@ -1,0 +1,26 @@
+using App.Cli;
+using App.Scenes;
+using Platform;
+
+namespace App;
+
+/// <summary>Runs a choice with no window: fixed frame time, optional automatic player.</summary>
+internal static class HeadlessRun
+{
+    /// <summary>Frames a headless run takes at most when --frames is not given.</summary>
+    public const int DefaultFrameLimit = 60 * 60 * 10;
+
+    public static RunOutcome Start(GameEntry entry, CommandLine cli)
+    {
+        EngineSetup.Boot(entry, cli, NullGraphics.Instance);
+        var host = new HeadlessHost(cli.FrameTime);
+        if (cli.Autoplay && entry.CreateAutoplayer != null)
+        {
+            var player = entry.CreateAutoplayer();
+            host.Script = (_, input) => player.Drive(input);
+        }
+        int frames = host.Run(cli.Frames ?? DefaultFrameLimit, entry.Ended);
+        Engine.Shutdown();
+        return new RunOutcome(frames);
+    }
+}

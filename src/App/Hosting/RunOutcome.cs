@@ -1,0 +1,3 @@
+namespace App;
+
+public readonly record struct RunOutcome(int Frames);

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using App.Cli;
+using App.Scenes;
+using Platform;
+
+namespace App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CommandLine cli;
+        try
+        {
+            cli = CommandLine.Parse(args, GameCatalog.Names);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (cli.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        try
+        {
+            return Run(cli);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"error: {e}");
+            Platform.Debug.Flush();
+            return 1;
+        }
+    }
+
+    private static int Run(CommandLine cli)
+    {
+        var entry = GameCatalog.All[cli.Scene];
+        var wall = Stopwatch.StartNew();
+        var run = cli.Headless ? HeadlessRun.Start(entry, cli) : WindowRun.Start(entry, cli);
+        wall.Stop();
+        Console.WriteLine(ResultLine.Format(entry, run.Frames, Time.time, wall.Elapsed.TotalSeconds));
+        return 0;
+    }
+}

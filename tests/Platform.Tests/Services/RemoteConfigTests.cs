@@ -1,0 +1,103 @@
+using Platform;
+
+namespace Platform.Tests.Services;
+
+public class RemoteConfigTests
+{
+    public static TheoryData<string, string?> Unusable => new()
+    {
+        { "missing", null },
+        { "empty", "" },
+        { "cut short", "{\"ab_test_key\": \"1\"" },
+        { "array", "[\"ab_test_key\"]" },
+        { "nested object", "{\"ab_test_key\": {\"value\": \"1\"}}" },
+        { "array value", "{\"ab_test_key\": [1]}" },
+        { "null value", "{\"ab_test_key\": null}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public async Task A_missing_or_malformed_file_means_not_ready_with_one_warning(string name, string? content)
+    {
+        using var folder = new TempDataFolder();
+        if (content is not null) File.WriteAllText(folder.File("remote-config.json"), content);
+        using var capture = new LogCapture();
+        var analytics = new LocalAnalytics();
+
+        analytics.Initialize();
+        await analytics.LocalRemoteConfig.WhenFetched;
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.False(analytics.RemoteConfig.IsReady, name);
+            Assert.Equal("0", analytics.RemoteConfig.GetValue("ab_test_key", "0"));
+            Assert.Equal("", analytics.RemoteConfig.GetConfigContent());
+        }
+        var warning = Assert.Single(capture.Messages);
+        Assert.Equal(LogType.Warning, warning.Type);
+        Assert.Contains("remote-config.json", warning.Condition);
+    }
+
+    [Fact]
+    public async Task A_flat_object_gives_its_values_as_text_once_fetched()
+    {
+        using var folder = new TempDataFolder();
+        const string content = "{ \"ab_test_key\": \"B\", \"speed\": 1.50, \"count\": -3, \"on\": true, \"off\": false, \"text\": \"\" }";
+        File.WriteAllText(folder.File("remote-config.json"), content);
+        using var capture = new LogCapture();
+        var config = new LocalRemoteConfig();
+
+        Assert.False(config.IsReady);
+        Assert.Equal("0", config.GetValue("ab_test_key", "0"));
+
+        config.Fetch();
+        await config.WhenFetched;
+
+        Assert.True(config.IsReady);
+        Assert.Equal(content, config.GetConfigContent());
+        Assert.Equal("B", config.GetValue("ab_test_key", "0"));
+        Assert.Equal("1.50", config.GetValue("speed", "0"));
+        Assert.Equal("-3", config.GetValue("count", "0"));
+        Assert.Equal("true", config.GetValue("on", "0"));
+        Assert.Equal("false", config.GetValue("off", "0"));
+        Assert.Equal("", config.GetValue("text", "0"));
+        Assert.Equal("fallback", config.GetValue("absent", "fallback"));
+        Assert.Empty(capture.Messages);
+    }
+
+    [Fact]
+    public async Task A_slow_fetch_is_not_ready_at_first_and_ready_later()
+    {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(folder.File("remote-config.json"), "{\"ab_test_key\":\"1\"}");
+        var config = new LocalRemoteConfig { Delay = TimeSpan.FromMilliseconds(300) };
+
+        config.Fetch();
+        Assert.False(config.IsReady);
+        Assert.Equal("0", config.GetValue("ab_test_key", "0"));
+
+        await config.WhenFetched;
+        Assert.True(config.IsReady);
+        Assert.Equal("1", config.GetValue("ab_test_key", "0"));
+    }
+
+    [Fact]
+    public async Task A_failed_fetch_is_tried_again_and_warns_again_only_if_it_fails_again()
+    {
+        using var folder = new TempDataFolder();
+        using var capture = new LogCapture();
+        var config = new LocalRemoteConfig();
+
+        config.Fetch();
+        await config.WhenFetched;
+        Assert.False(config.IsReady);
+
+        File.WriteAllText(folder.File("remote-config.json"), "{\"ab_test_key\":\"2\"}");
+        config.Fetch();
+        await config.WhenFetched;
+
+        Assert.True(config.IsReady);
+        Assert.Equal("2", config.GetValue("ab_test_key", "0"));
+        Assert.Single(capture.OfType(LogType.Warning));
+    }
+}
