@@ -5,5 +5,9 @@ internal static class EngineSystems
 {
     public static List<EngineSystem> CreateDefaults() => new()
     {
+        new PhysicsSystem(),
+        new AnimationSystem(),
+        new UiSystem(),
+        new RenderSystem(),
     };
 }

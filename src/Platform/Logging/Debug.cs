@@ -54,10 +54,11 @@ public static partial class Debug
     /// <summary>Writes out what the log holds in its buffer; the host calls it at exit.</summary>
     public static void Flush() => LogSink.Flush();
 
+    // Written first, so that lines a listener logs in response come after the message in the file.
     private static void Emit(LogType type, string condition, string stackTrace)
     {
-        Application.RaiseLogMessage(condition, stackTrace, type);
         LogSink.Write(type, condition, stackTrace);
+        Application.RaiseLogMessage(condition, stackTrace, type);
     }
 
     private static string Text(object? message)

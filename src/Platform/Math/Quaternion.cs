@@ -337,7 +337,7 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
         double cosX = System.Math.Sqrt(m02 * m02 + m22 * m22);
         double ex, ey, ez;
         ex = System.Math.Atan2(-m12, cosX);
-        if (cosX > 1e-6)
+        if (cosX > 1e-5)
         {
             ey = System.Math.Atan2(m02, m22);
             ez = System.Math.Atan2(m10, m11);
@@ -356,7 +356,7 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
         float f = (float)degrees;
         if (f < 0f) f += 360f;
         if (f >= 360f) f -= 360f;
-        return f;
+        return f == 0f ? 0f : f; // no negative zero, which would print as "-0.00"
     }
 
     /// <summary>Exact component equality (for hashing containers); the operators compare rotations.</summary>

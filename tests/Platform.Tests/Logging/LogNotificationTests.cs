@@ -113,11 +113,10 @@ public class LogNotificationTests
 
         Debug.LogWarning("still fine");
 
-        // The listener after the faulty one still got the message; the fault went to the file only.
+        // The listener after the faulty one still got the message; the fault went to the file only, after the message.
         Assert.Equal(("still fine", "", LogType.Warning), Assert.Single(capture.Messages));
         var lines = LogTestFiles.Messages(folder.File("log.txt"));
-        Assert.Equal("Exception: InvalidOperationException: listener broke", lines[0]);
-        Assert.Equal("Warning: still fine", lines[1]);
+        Assert.Equal(new[] { "Warning: still fine", "Exception: InvalidOperationException: listener broke" }, lines);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

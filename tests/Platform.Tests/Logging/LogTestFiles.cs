@@ -8,6 +8,7 @@ internal static partial class LogTestFiles
 {
     public static string Read(string path)
     {
+        Debug.Flush();
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
@@ -16,7 +17,6 @@ internal static partial class LogTestFiles
     /// <summary>The message lines of a log file without their time stamps; session notes are left out.</summary>
     public static List<string> Messages(string path)
     {
-        Debug.Flush();
         var result = new List<string>();
         foreach (var line in Read(path).Split('\n'))
         {

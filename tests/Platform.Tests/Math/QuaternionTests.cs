@@ -58,6 +58,9 @@ public class QuaternionTests
         { new Vector3(90, 30, 20), new Vector3(90, 10, 0) },
         { new Vector3(-90, 30, 20), new Vector3(270, 50, 0) },
         { new Vector3(270, 0, 45), new Vector3(270, 45, 0) },
+        // Just off the pole all three angles are still recovered.
+        { new Vector3(89.5f, 30, 20), new Vector3(89.5f, 30, 20) },
+        { new Vector3(-89.5f, 30, 20), new Vector3(270.5f, 30, 20) },
     };
 
     [Theory]
@@ -94,6 +97,14 @@ public class QuaternionTests
         {
             Random.state = saved;
         }
+    }
+
+    [Fact]
+    public void EulerAngles_never_read_back_as_negative_zero()
+    {
+        Vector3 e = Quaternion.FromToRotation(Vector3.forward, Vector3.back).eulerAngles;
+        Assert.Equal("(0.00, 180.00, 0.00)", e.ToString());
+        Assert.Equal("(0.00, 0.00, 0.00)", Quaternion.identity.eulerAngles.ToString());
     }
 
     [Fact]

@@ -205,4 +205,23 @@ public sealed class RandomTests : IDisposable
             MathAssert.Near(0.5f, vv, 1e-5f);
         }
     }
+
+    [Fact]
+    public void Draws_do_not_allocate()
+    {
+        Random.InitState(1);
+        float sink = 0f;
+        // Warm up so the first-call costs (static set-up, JIT) are not counted.
+        for (int i = 0; i < 10; i++) sink += Draw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) sink += Draw();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0L, allocated);
+        Assert.True(float.IsFinite(sink));
+
+        static float Draw() =>
+            Random.value + Random.Range(0, 10) + Random.Range(-1f, 1f) + Random.insideUnitCircle.x +
+            Random.onUnitSphere.y + Random.insideUnitSphere.z + Random.rotation.w + Random.rotationUniform.x +
+            Random.ColorHSV().r + Mathf.PerlinNoise(Random.value * 10f, 3.5f);
+    }
 }

@@ -1,0 +1,14 @@
+namespace Kit;
+
+/// <summary>What a <see cref="UIButton"/> does when clicked.</summary>
+public enum UIButtonType
+{
+    Pause = 0,
+    Settings = 1,
+    Replay = 2,
+    Resume = 3,
+    Play = 4,
+    Save = 5,
+    Done = 6,
+    Clear = 7,
+}

@@ -1,0 +1,13 @@
+namespace Kit;
+
+/// <summary>The new-best screen: the run's score.</summary>
+public class NewBest : MB
+{
+    public FormatTxt? score;
+
+    /// <summary>Fills the screen; the level and the rows are not shown.</summary>
+    public void Data(float score, int level, List<LeaderBoardData> datas)
+    {
+        if (this.score != null) this.score.Data(score);
+    }
+}

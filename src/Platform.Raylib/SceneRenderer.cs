@@ -1,0 +1,407 @@
+using Raylib_cs;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Draws the 3D scene through every active camera, lowest depth first: the sky or clear colour, opaque
+/// and cutout geometry front to back, then blended geometry back to front, particles, and debug lines.
+/// The engine's left-handed frame reaches OpenGL through the cameras' view matrices, which flip z;
+/// because that keeps the screen unmirrored but leaves front faces clockwise, the clockwise side is
+/// the one kept when culling.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly ShadowMap _shadows;
+
+    private DrawItem[] _items = new DrawItem[256];
+    private double[] _keys = new double[256];
+    private int _count;
+    private Camera[] _cameras = new Camera[4];
+    private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
+    private readonly Vector4[] _pointColors = new Vector4[LitShader.MaxPointLights];
+    private int _pointCount;
+
+    private Light? _sun;
+    private Vector3 _sunDirection;
+    private Vector3 _sunColor;
+    private bool _shadowsOn;
+    private Matrix4x4 _shadowMatrix = Matrix4x4.identity;
+
+    public SceneRenderer(MeshCache meshes, TextureCache textures)
+    {
+        _meshes = meshes;
+        _textures = textures;
+        _shadows = new ShadowMap(meshes);
+    }
+
+    /// <summary>Meshes drawn in the last frame (one per sub-mesh and camera).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Render(int framebufferWidth, int framebufferHeight)
+    {
+        DrawCalls = 0;
+        var renderers = RenderRegistry.Renderers;
+        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+
+        int cameraCount = SortedCameras();
+        Rlgl.DrawRenderBatchActive();
+        if (cameraCount == 0)
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+            return;
+        }
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        PrepareLights();
+        _shadowsOn = false;
+        if (_sun is not null && _sun.shadows != LightShadows.None)
+            _shadowsOn = _shadows.Render(_sun, _cameras[cameraCount - 1], _sunDirection, out _shadowMatrix);
+
+        for (int c = 0; c < cameraCount; c++)
+        {
+            var camera = _cameras[c];
+            Camera.current = camera;
+            RenderCamera(camera, framebufferWidth, framebufferHeight);
+        }
+        Camera.current = null;
+        Array.Clear(_cameras, 0, cameraCount);
+        RestoreState(framebufferWidth, framebufferHeight, savedProjection, savedModelView);
+    }
+
+    private int SortedCameras()
+    {
+        var list = RenderRegistry.Cameras;
+        if (_cameras.Length < list.Count) _cameras = new Camera[list.Count * 2];
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var cam = list[i];
+            // Insertion keeps cameras of equal depth in activation order.
+            int j = n++;
+            while (j > 0 && _cameras[j - 1].depth > cam.depth)
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = cam;
+        }
+        return n;
+    }
+
+    private void PrepareLights()
+    {
+        _sun = RenderSettings.EffectiveSun;
+        if (_sun is not null)
+        {
+            _sunDirection = (-_sun.transform.forward).normalized;
+            var c = _sun.color * _sun.intensity;
+            _sunColor = new Vector3(c.r, c.g, c.b);
+        }
+        else
+        {
+            _sunDirection = Vector3.up;
+            _sunColor = Vector3.zero;
+        }
+        _pointCount = 0;
+        var lights = RenderRegistry.Lights;
+        for (int i = 0; i < lights.Count && _pointCount < LitShader.MaxPointLights; i++)
+        {
+            var l = lights[i];
+            if (l.type == LightType.Directional || ReferenceEquals(l, _sun)) continue;
+            var p = l.transform.position;
+            var c = l.color * l.intensity;
+            _pointPositions[_pointCount] = new Vector4(p.x, p.y, p.z, Math.Max(0.01f, l.range));
+            _pointColors[_pointCount] = new Vector4(c.r, c.g, c.b, 1f);
+            _pointCount++;
+        }
+    }
+
+    private void RenderCamera(Camera camera, int fbWidth, int fbHeight)
+    {
+        var rect = camera.pixelRect;
+        int x = (int)rect.x, y = (int)rect.y, w = (int)rect.width, h = (int)rect.height;
+        Rlgl.Viewport(x, y, w, h);
+        bool partial = x != 0 || y != 0 || w != fbWidth || h != fbHeight;
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
+        var view = camera.worldToCameraMatrix;
+        var projection = camera.projectionMatrix;
+        var viewProjection = projection * view;
+        Clear(camera, view, projection);
+        if (partial) Rlgl.DisableScissorTest();
+
+        var cameraPosition = camera.transform.position;
+        Collect(camera, viewProjection, cameraPosition);
+        Array.Sort(_keys, _items, 0, _count);
+
+        Rlgl.EnableShader(_shader.Id);
+        SetFrameUniforms(viewProjection, cameraPosition);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        for (int i = 0; i < _count; i++) Draw(in _items[i]);
+        DrawParticles(camera);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+
+        DrawDebugLines(view, projection);
+    }
+
+    private void Clear(Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.EnableDepthMask();
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                var top = RenderSettings.skyTopColor;
+                var horizon = RenderSettings.skyHorizonColor;
+                if (RenderSettings.skybox is { } sky)
+                {
+                    top *= sky.color;
+                    horizon *= sky.color;
+                }
+                ClearTo(horizon);
+                SkyGradient.Draw(top, horizon, camera, view, projection);
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearTo(camera.backgroundColor);
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void ClearTo(Color c)
+    {
+        Color32 b = c;
+        Rlgl.ClearColor(b.r, b.g, b.b, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private void Collect(Camera camera, in Matrix4x4 viewProjection, Vector3 cameraPosition)
+    {
+        var frustum = Frustum.From(viewProjection);
+        int mask = camera.cullingMask;
+        var renderers = RenderRegistry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.enabled || (mask & (1 << r.gameObject.layer)) == 0) continue;
+            var mesh = r.MeshToDraw;
+            if (mesh is null) continue;
+            var bounds = r.bounds;
+            if (!frustum.Overlaps(bounds)) continue;
+            var gpu = _meshes.Get(mesh);
+            if (gpu is null) continue;
+            r.isVisible = true;
+            var model = r.transform.localToWorldMatrix;
+            bool mirrored = Determinant3(model) < 0f;
+            float distance = (bounds.center - cameraPosition).magnitude;
+            for (int s = 0; s < gpu.SubMeshes; s++)
+            {
+                if (gpu.SubMeshCount[s] == 0) continue;
+                var material = r.MaterialForSubMesh(s) ?? GameObject.DefaultMaterial;
+                ref readonly var state = ref material.State;
+                double key = state.Queue * 1e7 + (state.IsTransparentQueue ? 5e6 - Math.Min(distance, 5e6) : Math.Min(distance, 5e6));
+                Add(new DrawItem { Mesh = gpu, SubMesh = s, Material = material, Model = model, Mirrored = mirrored }, key);
+            }
+        }
+    }
+
+    private void Add(in DrawItem item, double key)
+    {
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _keys, _keys.Length * 2);
+        }
+        _items[_count] = item;
+        _keys[_count] = key;
+        _count++;
+    }
+
+    private static float Determinant3(in Matrix4x4 m)
+        => m.m00 * (m.m11 * m.m22 - m.m12 * m.m21) - m.m01 * (m.m10 * m.m22 - m.m12 * m.m20) + m.m02 * (m.m10 * m.m21 - m.m11 * m.m20);
+
+    private void SetFrameUniforms(in Matrix4x4 viewProjection, Vector3 cameraPosition)
+    {
+        var s = _shader;
+        ShaderProgram.Set(s.ViewProjection, viewProjection);
+        ShaderProgram.Set(s.CameraPosition, cameraPosition);
+        ShaderProgram.Set(s.SunDirection, _sunDirection);
+        ShaderProgram.Set(s.SunColor, _sunColor);
+        float k = RenderSettings.ambientIntensity;
+        bool flat = RenderSettings.ambientMode == AmbientMode.Flat || RenderSettings.ambientMode == AmbientMode.Custom;
+        ShaderProgram.Set(s.AmbientFlat, flat ? 1 : 0);
+        ShaderProgram.SetRgb(s.AmbientSky, RenderSettings.ambientSkyColor * k);
+        ShaderProgram.SetRgb(s.AmbientEquator, RenderSettings.ambientEquatorColor * k);
+        ShaderProgram.SetRgb(s.AmbientGround, RenderSettings.ambientGroundColor * k);
+        ShaderProgram.Set(s.PointCount, _pointCount);
+        ShaderProgram.SetArray(s.PointPositions, _pointPositions);
+        ShaderProgram.SetArray(s.PointColors, _pointColors);
+        int fog = RenderSettings.fog ? (int)RenderSettings.fogMode : 0;
+        ShaderProgram.Set(s.FogMode, fog);
+        ShaderProgram.Set(s.FogParams, new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity));
+        ShaderProgram.SetRgb(s.FogColor, RenderSettings.fogColor);
+        ShaderProgram.Set(s.ShadowOn, _shadowsOn ? 1 : 0);
+        ShaderProgram.Set(s.Texture, 0);
+        ShaderProgram.Set(s.ShadowMap, 1);
+        if (_shadowsOn)
+        {
+            ShaderProgram.Set(s.ShadowMatrix, _shadowMatrix);
+            ShaderProgram.Set(s.ShadowStrength, _sun!.shadowStrength);
+            ShaderProgram.Set(s.ShadowTexel, 1f / _shadows.Size);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(_shadows.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    private void Draw(in DrawItem item)
+    {
+        var material = item.Material;
+        ref readonly var state = ref material.State;
+        ApplyMaterial(in state);
+        ApplyCulling(state.CullOff, item.Mirrored);
+        ShaderProgram.Set(_shader.Model, item.Model);
+        ShaderProgram.Set(_shader.NormalMatrix, item.Model.inverse.transpose);
+        Rlgl.EnableVertexArray(item.Mesh.Vao);
+        Rlgl.DrawVertexArray(item.Mesh.SubMeshStart[item.SubMesh], item.Mesh.SubMeshCount[item.SubMesh]);
+        DrawCalls++;
+    }
+
+    private void ApplyMaterial(in MaterialState state, Color? tint = null)
+    {
+        var s = _shader;
+        ShaderProgram.Set(s.Color, tint ?? state.Color);
+        ShaderProgram.Set(s.MainST, state.MainST);
+        ShaderProgram.SetRgb(s.Emission, state.Emission);
+        ShaderProgram.Set(s.Gloss, state.Lit ? state.Glossiness : 0f);
+        ShaderProgram.Set(s.Lit, state.Lit ? 1 : 0);
+        ShaderProgram.Set(s.AlphaTest, state.AlphaTest ? 1 : 0);
+        ShaderProgram.Set(s.Cutoff, state.Cutoff);
+        ShaderProgram.Set(s.Premultiply, state.Premultiply ? 1 : 0);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_textures.Get(state.MainTexture));
+        if (state.Blend)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendFactors(Gl.Factor(state.Src), Gl.Factor(state.Dst), Gl.FuncAdd);
+            Rlgl.SetBlendMode(BlendMode.Custom);
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+        if (state.ZWrite) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+    }
+
+    private static void ApplyCulling(bool off, bool mirrored)
+    {
+        if (off)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        // Front faces are clockwise on screen; OpenGL calls those back faces, so its front side is culled.
+        Rlgl.SetCullFace(ViewMath.FrontFacesClockwise != mirrored ? Gl.CullFront : Gl.CullBack);
+    }
+
+    private void DrawParticles(Camera camera)
+    {
+        var systems = RenderRegistry.ParticleSystems;
+        if (systems.Count == 0) return;
+        var cube = _meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Cube));
+        if (cube is null) return;
+        Rlgl.EnableVertexArray(cube.Vao);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.particleCount == 0 || (camera.cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
+            var renderer = ps.GetComponent<ParticleSystemRenderer>();
+            if (renderer is not null && !renderer.enabled) continue;
+            var material = renderer?.sharedMaterial ?? ParticleSystemRenderer.DefaultMaterial;
+            ref readonly var state = ref material.State;
+            ApplyCulling(false, false);
+            foreach (ref readonly var p in ps.Particles)
+            {
+                float life = p.Age / p.Lifetime;
+                var color = p.Color * state.Color;
+                if (state.Blend) color.a *= 1f - life;
+                ApplyMaterial(in state, color);
+                var model = Matrix4x4.TRS(p.Position, Quaternion.identity, Vector3.one * (p.Size * (1f - 0.5f * life)));
+                ShaderProgram.Set(_shader.Model, model);
+                ShaderProgram.Set(_shader.NormalMatrix, model.inverse.transpose);
+                Rlgl.DrawVertexArray(0, cube.SubMeshCount[0]);
+                DrawCalls++;
+            }
+        }
+    }
+
+    private static void DrawDebugLines(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var lines = DebugLines.Lines;
+        if (lines.Length == 0) return;
+        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            // Lines that test depth first, then the ones drawn over everything.
+            if (pass == 0) Rlgl.EnableDepthTest();
+            else Rlgl.DisableDepthTest();
+            Rlgl.Begin(DrawMode.Lines);
+            foreach (ref readonly var l in lines)
+            {
+                if (l.DepthTest != (pass == 0)) continue;
+                Color32 c = l.Color;
+                Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+                Rlgl.Vertex3f(l.Start.x, l.Start.y, l.Start.z);
+                Rlgl.Vertex3f(l.End.x, l.End.y, l.End.z);
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void RestoreState(int fbWidth, int fbHeight, System.Numerics.Matrix4x4 projection, System.Numerics.Matrix4x4 modelView)
+    {
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(Gl.CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    public void Dispose()
+    {
+        _shadows.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Platform.Raylib;
+
+/// <summary>How <see cref="WindowHost.Run"/> opens its window and when it stops.</summary>
+public sealed class WindowOptions
+{
+    public int Width = 540;
+    public int Height = 960;
+    public string Title = Application.productName;
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? MaxFrames;
+
+    /// <summary>Write a PNG of the last frame here before exiting.</summary>
+    public string? ScreenshotPath;
+
+    public bool VSync = true;
+
+    /// <summary>Four samples per pixel for smooth edges, where the GPU offers it.</summary>
+    public bool Antialiasing = true;
+
+    /// <summary>Open the window without showing it (benchmarks, tests).</summary>
+    public bool Hidden;
+
+    /// <summary>
+    /// Boots the engine once the window is open; it is handed the drawing back end to use
+    /// (pass it as <see cref="EngineOptions.Graphics"/>).
+    /// </summary>
+    public Action<IGraphicsBackend>? Boot;
+
+    /// <summary>Asked after every frame; true ends the run.</summary>
+    public Func<bool>? Stop;
+
+    /// <summary>Called after every frame with the back end (tests and benchmarks read its counters).</summary>
+    public Action<RaylibGraphics>? AfterFrame;
+}

@@ -1,0 +1,511 @@
+namespace Platform;
+
+/// <summary>
+/// Plays a controller's states on the object's children: named parameters pick the state through the
+/// controller's transitions, <see cref="Play"/> jumps to a state by name, and a change of state cross-fades
+/// the old pose into the new one. The animation system advances every active, enabled animator once per
+/// frame, after the per-frame calls and before the late ones.
+/// </summary>
+/// <remarks>
+/// An unknown parameter or state name logs one warning per controller and name, and the call does nothing.
+/// Copies of a template share the controller; each keeps its own parameter values and state.
+/// </remarks>
+public sealed class Animator : Behaviour
+{
+    private struct Slot
+    {
+        public bool Bool;
+        public float Float;
+        public int Int;
+    }
+
+    private static readonly HashSet<string> s_reportedWithoutController = new(StringComparer.Ordinal);
+
+    [SerializeField] private AnimatorController? _controller;
+    [SerializeField] private float _speed = 1f;
+    [SerializeField] private AnimatorUpdateMode _updateMode;
+
+    // Everything below is this animator's own: copies start from the template's parameter values only.
+    private Slot[] _values = Array.Empty<Slot>();
+    private Dictionary<string, string>? _aliases;
+    private bool _aliasesShared;
+    private AnimatorBinding? _binding;
+    private Vector4[]? _inheritedRest;
+    private int _inheritedRestVersion;
+
+    private bool _started;
+    private int _state = -1;
+    private float _time;
+    private int _fromState = -1;
+    private float _fromTime;
+    private bool _fromSnapshot;
+    private bool _fading;
+    private float _fadeTime;
+    private float _fadeDuration;
+
+    /// <summary>Place in the animation system's list, or -1.</summary>
+    internal int SystemIndex = -1;
+
+    /// <summary>The controller asset; setting it starts over with its parameter defaults and default state.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(_controller, value)) return;
+            _controller = value;
+            _values = Array.Empty<Slot>();
+            _binding = null;
+            _inheritedRest = null;
+            _started = false;
+            _fading = false;
+        }
+    }
+
+    /// <summary>Playback speed; multiplies the frame time.</summary>
+    public float speed
+    {
+        get => _speed;
+        set => _speed = value;
+    }
+
+    public AnimatorUpdateMode updateMode
+    {
+        get => _updateMode;
+        set => _updateMode = value;
+    }
+
+    public int layerCount => 1;
+
+    public int parameterCount => _controller?.parameters.Count ?? 0;
+
+    public AnimatorControllerParameter[] parameters
+    {
+        get
+        {
+            if (_controller == null) return Array.Empty<AnimatorControllerParameter>();
+            var list = _controller.parameters;
+            var result = new AnimatorControllerParameter[list.Count];
+            for (int i = 0; i < result.Length; i++) result[i] = list[i];
+            return result;
+        }
+    }
+
+    public AnimatorControllerParameter GetParameter(int index) =>
+        _controller != null && (uint)index < (uint)_controller.parameters.Count
+            ? _controller.parameters[index]
+            : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>A stable number for a name; state infos carry the hashes of their state's name.</summary>
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            uint h = 2166136261;
+            foreach (char ch in name) h = (h ^ ch) * 16777619;
+            return (int)h;
+        }
+    }
+
+    // ---- parameters ----
+
+    /// <summary>Whether the controller has this parameter, directly or through an alias. Never warns.</summary>
+    public bool HasParameter(string name) => _controller != null && Lookup(_controller, name) >= 0;
+
+    public void SetBool(string name, bool value)
+    {
+        int i = Resolve(name, AnimatorControllerParameterType.Bool);
+        if (i >= 0) _values[i].Bool = value;
+    }
+
+    public bool GetBool(string name)
+    {
+        int i = Resolve(name, AnimatorControllerParameterType.Bool);
+        return i >= 0 && _values[i].Bool;
+    }
+
+    public void SetFloat(string name, float value)
+    {
+        int i = Resolve(name, AnimatorControllerParameterType.Float);
+        if (i >= 0) _values[i].Float = value;
+    }
+
+    public float GetFloat(string name)
+    {
+        int i = Resolve(name, AnimatorControllerParameterType.Float);
+        return i >= 0 ? _values[i].Float : 0f;
+    }
+
+    public void SetInteger(string name, int value)
+    {
+        int i = Resolve(name, AnimatorControllerParameterType.Int);
+        if (i >= 0) _values[i].Int = value;
+    }
+
+    public int GetInteger(string name)
+    {
+        int i = Resolve(name, AnimatorControllerParameterType.Int);
+        return i >= 0 ? _values[i].Int : 0;
+    }
+
+    /// <summary>Sets a trigger: a bool that clears itself when a transition testing it is taken.</summary>
+    public void SetTrigger(string name)
+    {
+        int i = Resolve(name, AnimatorControllerParameterType.Trigger);
+        if (i >= 0) _values[i].Bool = true;
+    }
+
+    public void ResetTrigger(string name)
+    {
+        int i = Resolve(name, AnimatorControllerParameterType.Trigger);
+        if (i >= 0) _values[i].Bool = false;
+    }
+
+    /// <summary>
+    /// Lets <paramref name="alias"/> stand for the controller's parameter <paramref name="parameter"/>, so a game
+    /// can use its own names ("ispunch" for "punch"). Aliases carry over to copies.
+    /// </summary>
+    public void MapParameter(string alias, string parameter)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(alias);
+        ArgumentException.ThrowIfNullOrEmpty(parameter);
+        if (_controller != null && _controller.ParameterIndexOf(parameter) < 0)
+            throw new ArgumentException($"The controller '{_controller.name}' has no parameter '{parameter}' to map '{alias}' onto.", nameof(parameter));
+        if (_aliases == null || _aliasesShared)
+        {
+            _aliases = _aliases == null ? new Dictionary<string, string>(StringComparer.Ordinal) : new Dictionary<string, string>(_aliases, StringComparer.Ordinal);
+            _aliasesShared = false;
+        }
+        _aliases[alias] = parameter;
+    }
+
+    /// <summary>The parameter an alias stands for, or null.</summary>
+    public string? GetParameterAlias(string alias) => _aliases != null && _aliases.TryGetValue(alias, out var p) ? p : null;
+
+    private int Lookup(AnimatorController c, string name)
+    {
+        int i = c.ParameterIndexOf(name);
+        if (i < 0 && _aliases != null && _aliases.TryGetValue(name, out var target)) i = c.ParameterIndexOf(target);
+        return i;
+    }
+
+    /// <summary>The slot of a parameter, or -1 after warning (once per controller and name).</summary>
+    private int Resolve(string name, AnimatorControllerParameterType wanted)
+    {
+        var c = _controller;
+        if (c == null)
+        {
+            if (s_reportedWithoutController.Add(name))
+                Debug.LogWarning($"Animator on '{this.name}' has no controller; parameter '{name}' is ignored.");
+            return -1;
+        }
+        int i = Lookup(c, name);
+        if (i < 0)
+        {
+            if (c.FirstUnknownParameter(name))
+                Debug.LogWarning($"Animator on '{this.name}': parameter '{name}' does not exist in controller '{c.name}'.");
+            return -1;
+        }
+        var type = c.parameters[i].type;
+        bool boolish = type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger;
+        bool wantBoolish = wanted is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger;
+        if (boolish != wantBoolish || (!boolish && type != wanted))
+        {
+            if (c.FirstMismatch(name))
+                Debug.LogWarning($"Animator on '{this.name}': parameter '{name}' is a {type}, not a {wanted}.");
+            return -1;
+        }
+        EnsureValues(c);
+        return i;
+    }
+
+    private void EnsureValues(AnimatorController c)
+    {
+        var list = c.parameters;
+        if (_values.Length == list.Count) return;
+        int old = _values.Length;
+        Array.Resize(ref _values, list.Count);
+        for (int i = old; i < _values.Length; i++)
+        {
+            var p = list[i];
+            _values[i] = new Slot { Bool = p.defaultBool, Float = p.defaultFloat, Int = p.defaultInt };
+        }
+    }
+
+    // ---- states ----
+
+    public bool HasState(string stateName) => _controller != null && _controller.StateIndexOf(stateName) >= 0;
+
+    public bool HasState(int layer, string stateName) => layer is 0 or -1 && HasState(stateName);
+
+    /// <summary>
+    /// Jumps to a state by name, with no cross-fade. Without a time, a state that is already playing carries on;
+    /// with one, the state starts at that fraction of its motion.
+    /// </summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
+    {
+        int target = FindStateOrWarn(stateName);
+        if (target < 0) return;
+        bool noTime = float.IsNegativeInfinity(normalizedTime);
+        if (noTime && target == _state) return;
+        _state = target;
+        _time = noTime ? 0f : normalizedTime * LengthOf(target);
+        _fading = false;
+    }
+
+    /// <summary>Cross-fades to a state by name over <paramref name="fixedTransitionDuration"/> seconds.</summary>
+    public void CrossFadeInFixedTime(string stateName, float fixedTransitionDuration, int layer = -1)
+    {
+        int target = FindStateOrWarn(stateName);
+        if (target >= 0) StartFade(target, fixedTransitionDuration);
+    }
+
+    /// <summary>Cross-fades to a state by name over a fraction of the current state's length.</summary>
+    public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1)
+    {
+        int target = FindStateOrWarn(stateName);
+        if (target >= 0) StartFade(target, normalizedTransitionDuration * LengthOf(_state));
+    }
+
+    /// <summary>
+    /// The state the animator is in. Once a transition is taken this is its destination, while
+    /// <see cref="IsInTransition"/> tells that the cross-fade from the old pose still runs.
+    /// </summary>
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
+    {
+        var c = _controller;
+        if (c == null || !EnsureStarted(c)) return default;
+        var state = c.states[_state];
+        float length = LengthOf(_state);
+        return new AnimatorStateInfo(state, length > 0f ? _time / length : 0f, length, state.speed * _speed, state.motion?.loop ?? false);
+    }
+
+    public bool IsInTransition(int layerIndex) => _fading;
+
+    private int FindStateOrWarn(string stateName)
+    {
+        var c = _controller;
+        if (c == null)
+        {
+            if (s_reportedWithoutController.Add(stateName))
+                Debug.LogWarning($"Animator on '{name}' has no controller; state '{stateName}' cannot be played.");
+            return -1;
+        }
+        int i = c.StateIndexOf(stateName);
+        if (i < 0)
+        {
+            if (c.FirstUnknownState(stateName))
+                Debug.LogWarning($"Animator on '{name}': state '{stateName}' does not exist in controller '{c.name}'.");
+            return -1;
+        }
+        EnsureStarted(c);
+        return i;
+    }
+
+    private float LengthOf(int state)
+    {
+        var c = _controller;
+        if (c == null || (uint)state >= (uint)c.states.Count) return 0f;
+        return c.states[state].motion?.length ?? 0f;
+    }
+
+    private bool EnsureStarted(AnimatorController c)
+    {
+        if (c.states.Count == 0) return false;
+        if (!_started || (uint)_state >= (uint)c.states.Count)
+        {
+            var d = c.defaultState ?? c.states[0];
+            _state = d.Index;
+            _time = 0f;
+            _fading = false;
+            _started = true;
+        }
+        return true;
+    }
+
+    private void StartFade(int target, float duration)
+    {
+        if (duration <= 0f || _binding == null)
+        {
+            _state = target;
+            _time = 0f;
+            _fading = false;
+            return;
+        }
+        if (_fading)
+        {
+            // Interrupted mid-fade: the next fade starts from what is shown now.
+            Array.Copy(_binding.Output, _binding.Snapshot, _binding.ChannelCount);
+            _fromSnapshot = true;
+        }
+        else
+        {
+            _fromState = _state;
+            _fromTime = _time;
+            _fromSnapshot = false;
+        }
+        _state = target;
+        _time = 0f;
+        _fading = true;
+        _fadeTime = 0f;
+        _fadeDuration = duration;
+    }
+
+    // ---- frame ----
+
+    /// <summary>
+    /// Re-resolves the paths the motions drive and takes the objects' present values as the rest pose,
+    /// then starts over in the default state.
+    /// </summary>
+    public void Rebind()
+    {
+        _binding = null;
+        _inheritedRest = null;
+        _started = false;
+        _fading = false;
+    }
+
+    /// <summary>Advances this animator by <paramref name="deltaTime"/> seconds (times its speed) and applies the pose now.</summary>
+    public void Update(float deltaTime) => Tick(deltaTime);
+
+    internal void Tick(float deltaTime)
+    {
+        var c = _controller;
+        if (c == null || !EnsureStarted(c)) return;
+        EnsureValues(c);
+        c.EnsureCompiled();
+        if (_binding == null || _binding.IsStale(c, _state) || (_fading && !_fromSnapshot && _binding.IsStale(c, _fromState)))
+        {
+            _binding = AnimatorBinding.Bind(transform, c, _inheritedRestVersion == c.Version ? _inheritedRest : null);
+            _inheritedRest = null;
+            _fading = false;
+        }
+
+        TakeTransition(c);
+
+        float dt = deltaTime * _speed;
+        var states = c.states;
+        _time += dt * states[_state].speed;
+        if (_fading)
+        {
+            if (!_fromSnapshot) _fromTime += dt * states[_fromState].speed;
+            _fadeTime += dt;
+        }
+
+        var b = _binding;
+        b.Sample(_state, _time, b.To);
+        if (_fading && _fadeTime < _fadeDuration)
+        {
+            Vector4[] from;
+            if (_fromSnapshot) from = b.Snapshot;
+            else
+            {
+                b.Sample(_fromState, _fromTime, b.From);
+                from = b.From;
+            }
+            b.Blend(from, b.To, _fadeTime / _fadeDuration, b.Output);
+        }
+        else
+        {
+            _fading = false;
+            Array.Copy(b.To, b.Output, b.ChannelCount);
+        }
+        b.Apply(b.Output);
+    }
+
+    /// <summary>
+    /// Any-state transitions first, then the current state's own, each list in order; the first that holds
+    /// is taken. An any-state transition to the state already playing (not allowed to restart it) keeps it
+    /// and ends the search, so the order of the list is a priority.
+    /// </summary>
+    private void TakeTransition(AnimatorController c)
+    {
+        var any = c.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
+            if (!Holds(c, t)) continue;
+            if (t.destinationState.Index == _state && !t.canTransitionToSelf) return;
+            Take(t);
+            return;
+        }
+        var own = c.states[_state].transitions;
+        for (int i = 0; i < own.Count; i++)
+        {
+            var t = own[i];
+            if (!Holds(c, t)) continue;
+            Take(t);
+            return;
+        }
+    }
+
+    private bool Holds(AnimatorController c, AnimatorStateTransition t)
+    {
+        if (t.hasExitTime)
+        {
+            float length = LengthOf(_state);
+            float normalized = length > 0f ? _time / length : 1f;
+            if (normalized < t.exitTime) return false;
+        }
+        var conditions = t.conditions;
+        var indices = t.ConditionParameters;
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            int p = indices[i];
+            if (p < 0) return false;
+            var cond = conditions[i];
+            var slot = _values[p];
+            var type = c.parameters[p].type;
+            float number = type == AnimatorControllerParameterType.Int ? slot.Int : slot.Float;
+            bool ok = cond.mode switch
+            {
+                AnimatorConditionMode.If => slot.Bool,
+                AnimatorConditionMode.IfNot => !slot.Bool,
+                AnimatorConditionMode.Greater => number > cond.threshold,
+                AnimatorConditionMode.Less => number < cond.threshold,
+                AnimatorConditionMode.Equals => number == cond.threshold,
+                AnimatorConditionMode.NotEqual => number != cond.threshold,
+                _ => false,
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+
+    private void Take(AnimatorStateTransition t)
+    {
+        var c = _controller!;
+        var indices = t.ConditionParameters;
+        for (int i = 0; i < indices.Length; i++)
+        {
+            int p = indices[i];
+            if (p >= 0 && c.parameters[p].type == AnimatorControllerParameterType.Trigger) _values[p].Bool = false;
+        }
+        StartFade(t.destinationState.Index, t.duration);
+    }
+
+    // ---- engine hooks ----
+
+    internal override void OnActivated() => AnimationSystem.Register(this);
+
+    internal override void OnDeactivated() => AnimationSystem.Unregister(this);
+
+    internal override void CopyTo(Component copy, CloneMap map)
+    {
+        base.CopyTo(copy, map);
+        var a = (Animator)copy;
+        a._values = (Slot[])_values.Clone();
+        a._aliases = _aliases;
+        a._aliasesShared = _aliasesShared = _aliases != null;
+        if (_binding != null)
+        {
+            a._inheritedRest = (Vector4[])_binding.Rest.Clone();
+            a._inheritedRestVersion = _binding.ControllerVersion;
+        }
+        else
+        {
+            a._inheritedRest = _inheritedRest;
+            a._inheritedRestVersion = _inheritedRestVersion;
+        }
+    }
+}

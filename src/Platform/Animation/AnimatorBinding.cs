@@ -1,0 +1,183 @@
+namespace Platform;
+
+/// <summary>
+/// One animator's view of its controller's motions: every distinct (path, property) they drive, resolved to
+/// an object below the animator once, with the value it had when bound (its rest value) and the pose buffers
+/// the animator samples, blends and writes back every frame.
+/// </summary>
+internal sealed class AnimatorBinding
+{
+    private struct Channel
+    {
+        public Transform Target;
+        public ChannelKind Kind;
+        public IClipPropertyTarget? Property;
+    }
+
+    private readonly Channel[] _channels;
+    private readonly int[][] _stateMaps;
+    private readonly Motion?[] _stateMotions;
+    private readonly int[] _stateMotionVersions;
+
+    /// <summary>The values the channels had when bound; slots a motion does not drive keep these.</summary>
+    public readonly Vector4[] Rest;
+    /// <summary>The pose written last frame.</summary>
+    public readonly Vector4[] Output;
+    /// <summary>The pose frozen when a cross-fade was interrupted; the next fade starts from it.</summary>
+    public readonly Vector4[] Snapshot;
+    public readonly Vector4[] From;
+    public readonly Vector4[] To;
+
+    public int ControllerVersion { get; }
+
+    public int ChannelCount => _channels.Length;
+
+    private AnimatorBinding(Channel[] channels, int[][] maps, Motion?[] motions, int controllerVersion, Vector4[] rest)
+    {
+        _channels = channels;
+        _stateMaps = maps;
+        _stateMotions = motions;
+        _stateMotionVersions = new int[motions.Length];
+        for (int i = 0; i < motions.Length; i++) _stateMotionVersions[i] = motions[i]?.Version ?? 0;
+        ControllerVersion = controllerVersion;
+        Rest = rest;
+        Output = (Vector4[])rest.Clone();
+        Snapshot = (Vector4[])rest.Clone();
+        From = new Vector4[rest.Length];
+        To = new Vector4[rest.Length];
+    }
+
+    /// <summary>Whether the controller or a state's motion changed since binding.</summary>
+    public bool IsStale(AnimatorController controller, int state)
+    {
+        if (controller.Version != ControllerVersion) return true;
+        if ((uint)state >= (uint)_stateMotions.Length) return true;
+        var m = _stateMotions[state];
+        return m != null && m.Version != _stateMotionVersions[state];
+    }
+
+    public static AnimatorBinding Bind(Transform root, AnimatorController controller, Vector4[]? inheritedRest)
+    {
+        var channels = new List<Channel>();
+        var rest = new List<Vector4>();
+        var slots = new Dictionary<ClipBindingKey, int>();
+        var paths = new Dictionary<string, Transform?>(StringComparer.Ordinal);
+        var states = controller.states;
+        var maps = new int[states.Count][];
+        var motions = new Motion?[states.Count];
+        for (int s = 0; s < states.Count; s++)
+        {
+            var motion = states[s].motion;
+            motions[s] = motion;
+            if (motion == null) { maps[s] = Array.Empty<int>(); continue; }
+            var map = new int[motion.BindingCount];
+            for (int i = 0; i < map.Length; i++)
+            {
+                var key = motion.GetBinding(i);
+                if (!slots.TryGetValue(key, out int slot))
+                {
+                    slot = TryAddChannel(root, motion, key, paths, channels, rest);
+                    slots[key] = slot;
+                }
+                map[i] = slot;
+            }
+            maps[s] = map;
+        }
+        var restArray = rest.ToArray();
+        if (inheritedRest != null && inheritedRest.Length == restArray.Length) Array.Copy(inheritedRest, restArray, restArray.Length);
+        return new AnimatorBinding(channels.ToArray(), maps, motions, controller.Version, restArray);
+    }
+
+    private static int TryAddChannel(Transform root, Motion motion, ClipBindingKey key, Dictionary<string, Transform?> paths,
+        List<Channel> channels, List<Vector4> rest)
+    {
+        if (!paths.TryGetValue(key.Path, out var target))
+        {
+            target = key.Path.Length == 0 ? root : root.Find(key.Path);
+            paths[key.Path] = target;
+        }
+        if (target == null)
+        {
+            if (motion.FirstMissing(key.Path))
+                Debug.LogWarning($"Animation '{motion.name}' on '{root.name}': there is no child at '{key.Path}'; its curves are ignored.");
+            return -1;
+        }
+        var channel = new Channel { Target = target, Kind = key.Kind };
+        if (key.Kind == ChannelKind.Property)
+        {
+            var binding = ClipPropertyBindings.Find(key.PropertyName!);
+            channel.Property = binding?.Bind(target.gameObject);
+            if (channel.Property == null)
+            {
+                if (motion.FirstMissing(key.Path + ":" + key.PropertyName))
+                    Debug.LogWarning($"Animation '{motion.name}' on '{root.name}': '{key.Path}' has no property '{key.PropertyName}'; its curve is ignored.");
+                return -1;
+            }
+        }
+        channels.Add(channel);
+        rest.Add(Read(channel));
+        return channels.Count - 1;
+    }
+
+    private static Vector4 Read(in Channel c) => c.Kind switch
+    {
+        ChannelKind.Position => c.Target.localPosition,
+        ChannelKind.Rotation => QuaternionToVector(c.Target.localRotation),
+        ChannelKind.Scale => c.Target.localScale,
+        ChannelKind.Active => new Vector4(c.Target.gameObject.activeSelf ? 1f : 0f, 0f, 0f, 0f),
+        _ => c.Property!.Read(),
+    };
+
+    /// <summary>The pose of a state at a time: its motion's values over the rest pose.</summary>
+    public void Sample(int state, float time, Vector4[] into)
+    {
+        Array.Copy(Rest, into, Rest.Length);
+        var motion = _stateMotions[state];
+        if (motion != null) motion.Sample(time, into, _stateMaps[state]);
+    }
+
+    /// <summary>Cross-fade of two poses: rotations slerped, flags switched halfway, everything else lerped.</summary>
+    public void Blend(Vector4[] from, Vector4[] to, float weight, Vector4[] into)
+    {
+        var channels = _channels;
+        for (int i = 0; i < channels.Length; i++)
+        {
+            var a = from[i];
+            var b = to[i];
+            switch (channels[i].Kind)
+            {
+                case ChannelKind.Rotation:
+                    into[i] = QuaternionToVector(Quaternion.SlerpUnclamped(new Quaternion(a.x, a.y, a.z, a.w), new Quaternion(b.x, b.y, b.z, b.w), weight));
+                    break;
+                case ChannelKind.Active:
+                    into[i] = weight < 0.5f ? a : b;
+                    break;
+                default:
+                    into[i] = new Vector4(a.x + (b.x - a.x) * weight, a.y + (b.y - a.y) * weight, a.z + (b.z - a.z) * weight, a.w + (b.w - a.w) * weight);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Writes a pose to the bound objects; objects destroyed since binding are skipped.</summary>
+    public void Apply(Vector4[] pose)
+    {
+        var channels = _channels;
+        for (int i = 0; i < channels.Length; i++)
+        {
+            ref readonly var c = ref channels[i];
+            if (c.Target.IsDestroyed) continue;
+            var v = pose[i];
+            switch (c.Kind)
+            {
+                case ChannelKind.Position: c.Target.localPosition = new Vector3(v.x, v.y, v.z); break;
+                case ChannelKind.Rotation: c.Target.localRotation = new Quaternion(v.x, v.y, v.z, v.w); break;
+                case ChannelKind.Scale: c.Target.localScale = new Vector3(v.x, v.y, v.z); break;
+                case ChannelKind.Active: c.Target.gameObject.SetActive(v.x >= 0.5f); break;
+                default: c.Property!.Write(v); break;
+            }
+        }
+    }
+
+    private static Vector4 QuaternionToVector(Quaternion q) => new(q.x, q.y, q.z, q.w);
+}

@@ -1,0 +1,461 @@
+using JBody = Jitter2.Dynamics.RigidBody;
+using JMatrix = Jitter2.LinearMath.JMatrix;
+using JQuaternion = Jitter2.LinearMath.JQuaternion;
+using JShape = Jitter2.Collision.Shapes.RigidBodyShape;
+using JSymmetricMatrix = Jitter2.LinearMath.JSymmetricMatrix;
+using JVector = Jitter2.LinearMath.JVector;
+using JWorld = Jitter2.World;
+using MassMode = Jitter2.Dynamics.MassInertiaUpdateMode;
+using MotionAxes = Jitter2.Dynamics.MotionAxes;
+using MotionType = Jitter2.Dynamics.MotionType;
+
+namespace Platform;
+
+/// <summary>The solver's side of a collider: its shape and, for a static collider, its own fixed body.</summary>
+internal sealed class ColliderBinding
+{
+    public JShape? Shape;
+    public JBody? Static;
+    public Rigidbody? Owner;
+    // What the shape was built from, to notice when it must be rebuilt.
+    public ShapeKind Kind;
+    public Vector3 Dims;
+    /// <summary>Offset and turn from the owner body's origin; the world pose for a static collider.</summary>
+    public Vector3 Center;
+    public Quaternion Rotation;
+}
+
+/// <summary>The solver's side of a rigid body.</summary>
+internal sealed class BodyBinding
+{
+    public JBody? Body;
+    public readonly List<Collider> Colliders = new(2);
+    public float AppliedStep;
+}
+
+/// <summary>
+/// Everything that talks to the Jitter2 solver. It simulates dynamic bodies and lets kinematic and
+/// static colliders push them; contacts and triggers are found by the world's own tests.
+/// </summary>
+internal static class JitterBridge
+{
+    private const float Tolerance = 1e-4f;
+
+    private static JWorld? s_world;
+    private static Vector3 s_appliedGravity;
+    private static readonly Dictionary<JShape, Collider> s_owners = new();
+    private static readonly LayerFilter s_filter = new();
+
+    private static JWorld World
+    {
+        get
+        {
+            if (s_world != null) return s_world;
+            s_world = new JWorld
+            {
+                SubstepCount = 2,
+                BroadPhaseFilter = s_filter,
+            };
+            s_appliedGravity = PhysicsWorld.Gravity;
+            s_world.Gravity = J(s_appliedGravity);
+            return s_world;
+        }
+    }
+
+    public static void Reset()
+    {
+        s_world?.Clear();
+        s_owners.Clear();
+    }
+
+    // ---- colliders ----
+
+    /// <summary>Brings the solver's copy of a collider up to date: owner, size, offset, static pose.</summary>
+    public static void SyncCollider(Collider c, Rigidbody? body, bool solid)
+    {
+        if (!solid)
+        {
+            Detach(c);
+            return;
+        }
+        var b = c.Binding ??= new ColliderBinding();
+        if (body == null) SyncStatic(c, b);
+        else SyncOnBody(c, b, body);
+    }
+
+    private static void SyncStatic(Collider c, ColliderBinding b)
+    {
+        ref readonly var s = ref c.Shape;
+        var dims = Dims(s);
+        if (b.Static == null || b.Kind != s.Kind || !Near(b.Dims, dims))
+        {
+            Detach(c);
+            var body = World.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Tag = c;
+            var shape = CreateShape(s.Kind, dims);
+            body.AddShape(shape, MassMode.Preserve);
+            body.Position = J(s.Center);
+            body.Orientation = J(s.Rotation);
+            b.Static = body;
+            b.Shape = shape;
+            b.Kind = s.Kind;
+            b.Dims = dims;
+            b.Center = s.Center;
+            b.Rotation = s.Rotation;
+            s_owners[shape] = c;
+            return;
+        }
+        if (!s.Center.Equals(b.Center) || !s.Rotation.Equals(b.Rotation))
+        {
+            b.Static.Position = J(s.Center);
+            b.Static.Orientation = J(s.Rotation);
+            b.Center = s.Center;
+            b.Rotation = s.Rotation;
+        }
+    }
+
+    private static void SyncOnBody(Collider c, ColliderBinding b, Rigidbody rb)
+    {
+        var jb = EnsureBody(rb);
+        ref readonly var s = ref c.Shape;
+        var inv = Quaternion.Inverse(rb.PoseRot);
+        var relCenter = inv * (s.Center - rb.PosePos);
+        var relRotation = (inv * s.Rotation).normalized;
+        var dims = Dims(s);
+        if (b.Shape != null && b.Owner == rb && b.Kind == s.Kind && Near(b.Dims, dims) && Near(b.Center, relCenter) &&
+            SameTurn(b.Rotation, relRotation)) return;
+
+        Detach(c);
+        var inner = CreateShape(s.Kind, dims);
+        JShape shape = relCenter.sqrMagnitude < Tolerance * Tolerance && SameTurn(relRotation, Quaternion.identity)
+            ? inner
+            : new Jitter2.Collision.Shapes.TransformedShape(inner, J(relCenter), JMatrix.CreateFromQuaternion(J(relRotation)));
+        jb.AddShape(shape, MassMode.Preserve);
+        b.Shape = shape;
+        b.Owner = rb;
+        b.Kind = s.Kind;
+        b.Dims = dims;
+        b.Center = relCenter;
+        b.Rotation = relRotation;
+        rb.Binding!.Colliders.Add(c);
+        rb.MassDirty = true;
+        s_owners[shape] = c;
+    }
+
+    /// <summary>Takes a collider's shape out of the solver.</summary>
+    public static void Detach(Collider c)
+    {
+        var b = c.Binding;
+        if (b == null) return;
+        if (b.Static != null)
+        {
+            s_world?.Remove(b.Static);
+            b.Static = null;
+        }
+        else if (b.Owner != null && b.Shape != null)
+        {
+            var ob = b.Owner.Binding;
+            if (ob?.Body != null)
+            {
+                ob.Body.RemoveShape(b.Shape, MassMode.Preserve);
+                b.Owner.MassDirty = true;
+            }
+            ob?.Colliders.Remove(c);
+        }
+        if (b.Shape != null) s_owners.Remove(b.Shape);
+        b.Shape = null;
+        b.Owner = null;
+    }
+
+    private static JShape CreateShape(ShapeKind kind, Vector3 dims) => kind switch
+    {
+        ShapeKind.Box => new Jitter2.Collision.Shapes.BoxShape(new JVector(dims.x, dims.y, dims.z)),
+        ShapeKind.Sphere => new Jitter2.Collision.Shapes.SphereShape(dims.x),
+        _ => new Jitter2.Collision.Shapes.CapsuleShape(dims.x, dims.y),
+    };
+
+    /// <summary>The solver's sizes: full box size; sphere radius; capsule radius and inner length. Never zero.</summary>
+    private static Vector3 Dims(in WorldShape s)
+    {
+        const float min = 1e-3f;
+        return s.Kind switch
+        {
+            ShapeKind.Box => new Vector3(MathF.Max(min, s.HalfExtents.x * 2f), MathF.Max(min, s.HalfExtents.y * 2f), MathF.Max(min, s.HalfExtents.z * 2f)),
+            ShapeKind.Sphere => new Vector3(MathF.Max(min, s.Radius), 0f, 0f),
+            _ => new Vector3(MathF.Max(min, s.Radius), s.HalfHeight * 2f, 0f),
+        };
+    }
+
+    // ---- bodies ----
+
+    private static JBody EnsureBody(Rigidbody rb)
+    {
+        var bb = rb.Binding ??= new BodyBinding();
+        if (bb.Body != null) return bb.Body;
+        var jb = World.CreateRigidBody();
+        jb.Tag = rb;
+        jb.Position = J(rb.PosePos);
+        jb.Orientation = J(rb.PoseRot);
+        bb.Body = jb;
+        rb.SettingsDirty = rb.MassDirty = rb.VelocityDirty = true;
+        return jb;
+    }
+
+    /// <summary>Takes a body out of the solver; the shapes of its colliders go with it.</summary>
+    public static void RemoveBody(Rigidbody rb)
+    {
+        var bb = rb.Binding;
+        if (bb?.Body == null) return;
+        foreach (var c in bb.Colliders)
+        {
+            var cb = c.Binding;
+            if (cb == null) continue;
+            if (cb.Shape != null) s_owners.Remove(cb.Shape);
+            cb.Shape = null;
+            cb.Owner = null;
+        }
+        bb.Colliders.Clear();
+        s_world?.Remove(bb.Body);
+        bb.Body = null;
+    }
+
+    public static void RequestSleep(Rigidbody rb, bool sleep)
+    {
+        var jb = rb.Binding?.Body;
+        if (jb != null && !rb.isKinematic) jb.SetActivationState(!sleep);
+    }
+
+    public static bool IsAsleep(Rigidbody rb)
+    {
+        var jb = rb.Binding?.Body;
+        return jb != null && !jb.IsActive;
+    }
+
+    // ---- the step ----
+
+    /// <summary>Hands the bodies' state to the solver, steps it, and takes the result back.</summary>
+    public static void Step(List<Rigidbody> bodies, float dt)
+    {
+        if (bodies.Count == 0) return;
+        var world = World;
+        if (!PhysicsWorld.Gravity.Equals(s_appliedGravity))
+        {
+            s_appliedGravity = PhysicsWorld.Gravity;
+            world.Gravity = J(s_appliedGravity);
+        }
+        for (int i = 0; i < bodies.Count; i++) Push(bodies[i], dt);
+        world.Step(dt, false);
+        for (int i = 0; i < bodies.Count; i++) Pull(bodies[i], dt);
+    }
+
+    private static void ApplySettings(Rigidbody rb, JBody jb, float dt)
+    {
+        var bb = rb.Binding!;
+        if (rb.SettingsDirty || bb.AppliedStep != dt)
+        {
+            var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            if (jb.MotionType != motion) jb.MotionType = motion;
+            jb.AffectedByGravity = rb.useGravity;
+            jb.AllowedMotion = rb.isKinematic ? MotionAxes.All : Allowed(rb.constraints);
+            jb.EnableCcd = !rb.isKinematic && rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
+            jb.Damping = (DragFactor(rb.drag, dt), DragFactor(rb.angularDrag, dt));
+            rb.SettingsDirty = false;
+            bb.AppliedStep = dt;
+        }
+        if (rb.MassDirty)
+        {
+            if (!rb.isKinematic) SetMass(jb, rb.mass);
+            rb.MassDirty = false;
+        }
+    }
+
+    /// <summary>The share of velocity a drag removes in one step: v / (1 + drag dt) is what remains.</summary>
+    private static float DragFactor(float drag, float dt) => Math.Clamp(drag * dt / (1f + drag * dt), 0f, 1f);
+
+    private static void SetMass(JBody jb, float mass)
+    {
+        try
+        {
+            jb.SetMassInertia(mass);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // Degenerate shapes: fall back to the inertia of a unit cube of that mass.
+            float i = mass / 6f;
+            var inertia = new JSymmetricMatrix(i, 0f, 0f, i, 0f, i);
+            jb.SetMassInertia(inertia, mass, false);
+        }
+    }
+
+    private static MotionAxes Allowed(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+        return axes;
+    }
+
+    private static void Push(Rigidbody rb, float dt)
+    {
+        var jb = EnsureBody(rb);
+        ApplySettings(rb, jb, dt);
+        if (rb.isKinematic) PushKinematic(rb, jb, dt);
+        else PushDynamic(rb, jb, dt);
+    }
+
+    private static void PushDynamic(Rigidbody rb, JBody jb, float dt)
+    {
+        if (rb.Teleported)
+        {
+            jb.Position = J(rb.PosePos);
+            jb.Orientation = J(rb.PoseRot);
+        }
+        // Contacts report the velocity a body came in with, before the solver stopped it.
+        rb.MotionVelocity = rb.StoredVelocity;
+        if (!rb.HasPendingForces && !rb.VelocityDirty) return;
+        var v = rb.StoredVelocity;
+        var w = rb.StoredAngularVelocity;
+        if (rb.HasPendingForces)
+        {
+            v += (rb.PendingForce / rb.mass + rb.PendingAcceleration) * dt + rb.PendingVelocityChange;
+            var angularImpulse = rb.PendingTorque * dt + rb.PendingAngularImpulse;
+            if (angularImpulse.sqrMagnitude > 0f)
+            {
+                // Through the inverse inertia, which the solver keeps in the body's own frame.
+                var local = Quaternion.Inverse(rb.PoseRot) * angularImpulse;
+                var invInertia = jb.InverseInertia;
+                w += rb.PoseRot * V(JVector.Transform(J(local), invInertia));
+            }
+            w += rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
+            rb.ClearPendingForces();
+        }
+        rb.MotionVelocity = v;
+        jb.Velocity = J(v);
+        jb.AngularVelocity = J(w);
+        if (v.sqrMagnitude > 0f || w.sqrMagnitude > 0f) jb.SetActivationState(true);
+        rb.VelocityDirty = false;
+    }
+
+    private static void PushKinematic(Rigidbody rb, JBody jb, float dt)
+    {
+        var current = V(jb.Position);
+        var move = rb.TargetPos - current;
+        if (!rb.HasPose || move.sqrMagnitude > PhysicsWorld.MaxSweepDistance * PhysicsWorld.MaxSweepDistance)
+        {
+            // A jump, not a motion: place it and push nothing on the way.
+            jb.Position = J(rb.TargetPos);
+            jb.Orientation = J(rb.TargetRot);
+            jb.Velocity = default;
+            jb.AngularVelocity = default;
+            return;
+        }
+        jb.Velocity = J(move / dt);
+        var turn = rb.TargetRot * Quaternion.Inverse(Q(jb.Orientation));
+        if (turn.w < 0f) turn = new Quaternion(-turn.x, -turn.y, -turn.z, -turn.w);
+        turn.ToAngleAxis(out float degrees, out var axis);
+        jb.AngularVelocity = degrees > 1e-4f && axis.sqrMagnitude > 0.5f ? J(axis * (degrees * Mathf.Deg2Rad / dt)) : default;
+    }
+
+    private static void Pull(Rigidbody rb, float dt)
+    {
+        var jb = rb.Binding!.Body!;
+        rb.SleepRequested = false;
+        if (rb.isKinematic)
+        {
+            // Land exactly on the target; the solver's integration only approximates it.
+            if ((V(jb.Position) - rb.TargetPos).sqrMagnitude > 1e-8f) jb.Position = J(rb.TargetPos);
+            if (Quaternion.Dot(Q(jb.Orientation), rb.TargetRot) is var d && MathF.Abs(d) < 1f - 1e-6f) jb.Orientation = J(rb.TargetRot);
+            return;
+        }
+        var p = V(jb.Position);
+        var q = Q(jb.Orientation).normalized;
+        var c = rb.constraints;
+        bool corrected = false;
+        if ((c & RigidbodyConstraints.FreezePosition) != 0)
+        {
+            var keep = rb.PosePos;
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) corrected |= Keep(ref p.x, keep.x);
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) corrected |= Keep(ref p.y, keep.y);
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) corrected |= Keep(ref p.z, keep.z);
+        }
+        if ((c & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation)
+        {
+            corrected |= Quaternion.Dot(q, rb.PoseRot) is var d && MathF.Abs(d) < 1f - 1e-6f;
+            q = rb.PoseRot;
+        }
+        else if ((c & RigidbodyConstraints.FreezeRotation) != 0)
+        {
+            // Frozen axes keep their angle; the free ones take the solver's.
+            var e = q.eulerAngles;
+            var e0 = rb.PoseRot.eulerAngles;
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) e.x = e0.x;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) e.y = e0.y;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) e.z = e0.z;
+            var fixedQ = Quaternion.Euler(e);
+            corrected |= MathF.Abs(Quaternion.Dot(q, fixedQ)) < 1f - 1e-6f;
+            q = fixedQ;
+        }
+        if (corrected)
+        {
+            jb.Position = J(p);
+            jb.Orientation = J(q);
+        }
+
+        var v = V(jb.Velocity);
+        var w = V(jb.AngularVelocity);
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.x = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.y = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.z = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) w.x = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) w.y = 0f;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) w.z = 0f;
+        float maxW = rb.maxAngularVelocity;
+        if (w.sqrMagnitude > maxW * maxW)
+        {
+            w = w.normalized * maxW;
+            jb.AngularVelocity = J(w);
+        }
+        rb.SetSimulatedVelocity(v, w);
+
+        if (!p.Equals(rb.PosePos) || !q.Equals(rb.PoseRot))
+        {
+            rb.transform.SetPositionAndRotation(p, q);
+            rb.PoseWritten = true;
+        }
+    }
+
+    private static bool Keep(ref float value, float kept)
+    {
+        bool moved = MathF.Abs(value - kept) > 1e-6f;
+        value = kept;
+        return moved;
+    }
+
+    // ---- conversions and comparisons ----
+
+    private static JVector J(Vector3 v) => new(v.x, v.y, v.z);
+    private static Vector3 V(JVector v) => new(v.X, v.Y, v.Z);
+    private static JQuaternion J(Quaternion q) => new(q.x, q.y, q.z, q.w);
+    private static Quaternion Q(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    private static bool Near(Vector3 a, Vector3 b) => (a - b).sqrMagnitude <= Tolerance * Tolerance * (1f + a.sqrMagnitude);
+
+    private static bool SameTurn(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) >= 1f - 1e-6f;
+
+    /// <summary>Keeps the solver from pairing shapes whose layers or colliders were told to ignore each other.</summary>
+    private sealed class LayerFilter : Jitter2.Collision.IBroadPhaseFilter
+    {
+        public bool Filter(Jitter2.Collision.IDynamicTreeProxy proxyA, Jitter2.Collision.IDynamicTreeProxy proxyB)
+        {
+            if (!CollisionFilter.AnyIgnored) return true;
+            if (proxyA is JShape a && proxyB is JShape b && s_owners.TryGetValue(a, out var ca) && s_owners.TryGetValue(b, out var cb))
+                return !CollisionFilter.Ignored(ca, cb);
+            return true;
+        }
+    }
+}

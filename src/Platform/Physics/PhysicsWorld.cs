@@ -1,0 +1,224 @@
+namespace Platform;
+
+/// <summary>
+/// The colliders and bodies taking part in physics, and the order of one physics step: read the
+/// poses that hands moved, bring the solver up to date, step it, write the simulated poses back,
+/// find the contacts and triggers that began or ended, and tell the behaviours.
+/// Queries see the poses of the last step (or of registration, or of <see cref="SyncTransforms"/>).
+/// </summary>
+internal static class PhysicsWorld
+{
+    /// <summary>Solid colliders this close count as touching.</summary>
+    public const float ContactOffset = 0.01f;
+
+    /// <summary>A move longer than this in one step is a jump: it is not swept for contacts.</summary>
+    public const float MaxSweepDistance = 10f;
+
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    public static readonly List<Collider> Colliders = new(256);
+    public static readonly List<Rigidbody> Bodies = new(64);
+
+    public static Vector3 Gravity = DefaultGravity;
+    public static bool QueriesHitTriggers = true;
+    public static bool AutoSyncTransforms;
+
+    private static int s_stamp;
+
+    // ---- registration ----
+
+    public static void AddCollider(Collider c)
+    {
+        if (c.Slot >= 0 || c.Go.IsTemplate) return;
+        c.Slot = Colliders.Count;
+        Colliders.Add(c);
+        c.Generation++;
+        c.Bound = FindLiveBody(c);
+        c.ComputeShape(out c.Shape);
+        c.PrevShape = c.Shape;
+        c.Fresh = true;
+    }
+
+    /// <summary>Takes a collider out at once. Its pairs end silently: no exit calls for an object that left.</summary>
+    public static void RemoveCollider(Collider c)
+    {
+        if (c.Slot < 0) return;
+        int last = Colliders.Count - 1;
+        var moved = Colliders[last];
+        Colliders[c.Slot] = moved;
+        moved.Slot = c.Slot;
+        Colliders.RemoveAt(last);
+        c.Slot = -1;
+        JitterBridge.Detach(c);
+        c.Bound = null;
+    }
+
+    public static void AddBody(Rigidbody rb)
+    {
+        if (rb.Slot >= 0 || rb.Go.IsTemplate) return;
+        rb.Slot = Bodies.Count;
+        Bodies.Add(rb);
+        rb.HasPose = false;
+        rb.SettingsDirty = rb.MassDirty = true;
+        // Colliders already registered on this object or below now move with it.
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.transform.IsChildOf(rb.transform)) c.Bound = FindLiveBody(c);
+        }
+    }
+
+    public static void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Slot < 0) return;
+        int last = Bodies.Count - 1;
+        var moved = Bodies[last];
+        Bodies[rb.Slot] = moved;
+        moved.Slot = rb.Slot;
+        Bodies.RemoveAt(last);
+        rb.Slot = -1;
+        JitterBridge.RemoveBody(rb);
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.Bound == rb) c.Bound = FindLiveBody(c);
+        }
+    }
+
+    /// <summary>The rigid body a collider belongs to: on its object or the nearest active parent.</summary>
+    public static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.transform; t != null; t = t.ParentTf)
+        {
+            var comps = t.Go.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && !rb.IsDestroyed) return rb;
+        }
+        return null;
+    }
+
+    private static Rigidbody? FindLiveBody(Collider c)
+    {
+        var rb = FindBody(c);
+        return rb is { Slot: >= 0 } ? rb : null;
+    }
+
+    /// <summary>A collider takes part in contacts and the solver unless its body switched detection off.</summary>
+    public static bool Detects(Collider c) => c.Bound == null || c.Bound.detectCollisions;
+
+    // ---- the step ----
+
+    public static void Step(float dt)
+    {
+        if (Colliders.Count == 0 && Bodies.Count == 0) return;
+        s_stamp++;
+
+        for (int i = 0; i < Bodies.Count; i++) BeginBody(Bodies[i]);
+
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            c.Bound = FindLiveBody(c);
+            c.ComputeShape(out c.Shape);
+            if (c.Fresh) c.PrevShape = c.Shape;
+            JitterBridge.SyncCollider(c, c.Bound, !c.isTrigger && Detects(c));
+        }
+
+        JitterBridge.Step(Bodies, dt);
+
+        for (int i = 0; i < Bodies.Count; i++) EndBody(Bodies[i], dt);
+
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            if (c.Bound is { PoseWritten: true }) c.ComputeShape(out c.Shape);
+        }
+
+        ContactDetector.Detect(Colliders, s_stamp);
+
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            c.PrevShape = c.Shape;
+            c.Fresh = false;
+        }
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].PoseWritten = false;
+
+        ContactDispatcher.Dispatch(ContactDetector.Events);
+    }
+
+    /// <summary>The pose a body starts the step from; a pose that differs from the last one written was moved by hand.</summary>
+    private static void BeginBody(Rigidbody rb)
+    {
+        var tf = rb.transform;
+        if (rb.isKinematic)
+        {
+            rb.PosePos = tf.position;
+            rb.PoseRot = tf.rotation;
+            rb.TargetPos = rb.HasMovePosition ? rb.MovePos : rb.PosePos;
+            rb.TargetRot = rb.HasMoveRotation ? rb.MoveRot : rb.PoseRot;
+            rb.Teleported = false;
+            return;
+        }
+        if (rb.HasMovePosition) tf.position = rb.MovePos;
+        if (rb.HasMoveRotation) tf.rotation = rb.MoveRot;
+        rb.HasMovePosition = rb.HasMoveRotation = false;
+        rb.PosePos = tf.position;
+        rb.PoseRot = tf.rotation;
+        rb.Teleported = !rb.HasPose || !rb.PosePos.Equals(rb.LastPos) || !rb.PoseRot.Equals(rb.LastRot);
+    }
+
+    private static void EndBody(Rigidbody rb, float dt)
+    {
+        var tf = rb.transform;
+        if (rb.isKinematic)
+        {
+            if (rb.HasMovePosition || rb.HasMoveRotation)
+            {
+                tf.SetPositionAndRotation(rb.TargetPos, rb.TargetRot);
+                rb.PoseWritten = true;
+                rb.HasMovePosition = rb.HasMoveRotation = false;
+            }
+            var moved = rb.TargetPos - rb.LastPos;
+            bool jumped = !rb.HasPose || moved.sqrMagnitude > MaxSweepDistance * MaxSweepDistance;
+            rb.MotionVelocity = jumped ? Vector3.zero : moved / dt;
+        }
+        rb.LastPos = tf.position;
+        rb.LastRot = tf.rotation;
+        rb.HasPose = true;
+    }
+
+    /// <summary>Brings every collider's volume to its transform's current pose, for queries.</summary>
+    public static void SyncTransforms()
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            c.ComputeShape(out c.Shape);
+        }
+    }
+
+    public static void Reset()
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            Colliders[i].Slot = -1;
+            Colliders[i].Bound = null;
+            Colliders[i].Binding = null;
+        }
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            Bodies[i].Slot = -1;
+            Bodies[i].Binding = null;
+        }
+        Colliders.Clear();
+        Bodies.Clear();
+        JitterBridge.Reset();
+        ContactDetector.Reset();
+        CollisionFilter.Reset();
+        Gravity = DefaultGravity;
+        QueriesHitTriggers = true;
+        AutoSyncTransforms = false;
+        s_stamp = 0;
+    }
+}

@@ -1,0 +1,74 @@
+namespace Platform;
+
+/// <summary>
+/// The drawable things of the live scene that are active: renderers, cameras, lights and particle
+/// systems. Components add themselves when activated and leave when deactivated, so the renderer
+/// walks these lists instead of the whole scene.
+/// </summary>
+internal static class RenderRegistry
+{
+    public static readonly RegistryList<Renderer> Renderers = new(keepOrder: false);
+    public static readonly RegistryList<Camera> Cameras = new(keepOrder: true);
+    public static readonly RegistryList<Light> Lights = new(keepOrder: true);
+    public static readonly RegistryList<ParticleSystem> ParticleSystems = new(keepOrder: false);
+
+    public static void Clear()
+    {
+        Renderers.Clear();
+        Cameras.Clear();
+        Lights.Clear();
+        ParticleSystems.Clear();
+    }
+}
+
+internal interface IRegistered
+{
+    int RegistryIndex { get; set; }
+}
+
+/// <summary>A list whose items remember where they sit, so removing one needs no search.</summary>
+internal sealed class RegistryList<T>(bool keepOrder) where T : class, IRegistered
+{
+    private readonly List<T> _items = new();
+
+    public int Count => _items.Count;
+
+    public T this[int index] => _items[index];
+
+    public void Add(T item)
+    {
+        if (item.RegistryIndex >= 0) return;
+        item.RegistryIndex = _items.Count;
+        _items.Add(item);
+    }
+
+    /// <summary>
+    /// Removes an item. An ordered list (cameras, lights: few, and their activation order matters)
+    /// closes the gap; an unordered one moves its last item into it.
+    /// </summary>
+    public void Remove(T item)
+    {
+        int i = item.RegistryIndex;
+        if (i < 0 || i >= _items.Count || !ReferenceEquals(_items[i], item)) return;
+        item.RegistryIndex = -1;
+        if (keepOrder)
+        {
+            _items.RemoveAt(i);
+            for (int k = i; k < _items.Count; k++) _items[k].RegistryIndex = k;
+            return;
+        }
+        int last = _items.Count - 1;
+        if (i != last)
+        {
+            _items[i] = _items[last];
+            _items[i].RegistryIndex = i;
+        }
+        _items.RemoveAt(last);
+    }
+
+    public void Clear()
+    {
+        foreach (var item in _items) item.RegistryIndex = -1;
+        _items.Clear();
+    }
+}

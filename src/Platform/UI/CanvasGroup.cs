@@ -1,0 +1,38 @@
+namespace Platform;
+
+/// <summary>Fades a whole UI subtree and switches its input on or off.</summary>
+public sealed class CanvasGroup : Behaviour
+{
+    [SerializeField] private float _alpha = 1f;
+    [SerializeField] private bool _interactable = true;
+    [SerializeField] private bool _blocksRaycasts = true;
+    [SerializeField] private bool _ignoreParentGroups;
+
+    /// <summary>Multiplies the alpha of everything below (0..1).</summary>
+    public float alpha
+    {
+        get => _alpha;
+        set => _alpha = Mathf.Clamp01(value);
+    }
+
+    /// <summary>When false, the widgets below take no input (they still block the pointer).</summary>
+    public bool interactable
+    {
+        get => _interactable;
+        set => _interactable = value;
+    }
+
+    /// <summary>When false, nothing below can be hit by the pointer.</summary>
+    public bool blocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => _blocksRaycasts = value;
+    }
+
+    /// <summary>When true, the groups above this one have no effect below it.</summary>
+    public bool ignoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => _ignoreParentGroups = value;
+    }
+}

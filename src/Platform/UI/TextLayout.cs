@@ -1,0 +1,377 @@
+using System.Text;
+
+namespace Platform;
+
+/// <summary>Everything besides the string that decides how a text is laid out.</summary>
+internal struct TextSettings : IEquatable<TextSettings>
+{
+    public Font? Font;
+    public float Size;
+    public FontStyle Style;
+    public bool Rich;
+    /// <summary>The box the text is placed in; the width matters when wrapping, the height when truncating or aligning.</summary>
+    public float Width, Height;
+    public bool Wrap;
+    public bool Truncate;
+    public TextAnchor Alignment;
+    public float LineSpacing;
+    public bool BestFit;
+    public int MinSize, MaxSize;
+
+    public readonly bool Equals(TextSettings o) =>
+        ReferenceEquals(Font, o.Font) && Size == o.Size && Style == o.Style && Rich == o.Rich && Width == o.Width && Height == o.Height
+        && Wrap == o.Wrap && Truncate == o.Truncate && Alignment == o.Alignment && LineSpacing == o.LineSpacing
+        && BestFit == o.BestFit && MinSize == o.MinSize && MaxSize == o.MaxSize;
+
+    public override readonly bool Equals(object? obj) => obj is TextSettings o && Equals(o);
+
+    public override readonly int GetHashCode() => HashCode.Combine(Font, Size, Width, Height, Alignment, Wrap, Rich);
+}
+
+/// <summary>One styled piece of one line, ready to draw; positions are from the box's top-left, y down.</summary>
+internal struct TextRun
+{
+    public string Text;
+    public float X, Y, Width, Height;
+    public float Size;
+    public bool HasColor;
+    public Color Color;
+    public bool Bold, Italic;
+    public int Line;
+}
+
+internal struct TextLine
+{
+    public float X, Y, Width, Height;
+    /// <summary>Range of the line in the text without tags.</summary>
+    public int CharStart, CharEnd;
+}
+
+/// <summary>
+/// A text broken into lines and styled runs and placed in its box. It is rebuilt only when the string
+/// or a setting changes, so drawing the same text every frame costs no allocation.
+/// </summary>
+internal sealed class TextLayout
+{
+    private enum TokenKind : byte { Word, Space, Newline }
+
+    private struct Token
+    {
+        public TokenKind Kind;
+        public int Span, Start, Length;
+        public float Width;
+    }
+
+    private struct Piece
+    {
+        public int Span, Start, Length;
+        public float Width;
+        public bool IsSpace;
+    }
+
+    private struct LineBuild
+    {
+        public int FirstPiece, PieceCount;
+        /// <summary>Where the line starts in the text, for lines with no pieces.</summary>
+        public int StartChar;
+    }
+
+    // Scratch shared by all layouts (the UI runs on the main thread).
+    private static readonly StringBuilder s_plain = new(256);
+    private static readonly List<TextSpan> s_spans = new(8);
+    private static readonly List<Token> s_tokens = new(64);
+    private static readonly List<Piece> s_pieces = new(64);
+    private static readonly List<LineBuild> s_lines = new(8);
+    private static char[] s_chars = new char[256];
+
+    private string? _text;
+    private TextSettings _settings;
+    private bool _valid;
+
+    public readonly List<TextRun> Runs = new(4);
+    public readonly List<TextLine> Lines = new(2);
+
+    /// <summary>Width of the widest line and height of all lines.</summary>
+    public float Width, Height;
+
+    /// <summary>The base font size used (differs from the setting under best fit).</summary>
+    public float FontSize;
+
+    /// <summary>Number of times the layout was rebuilt (tests and benchmarks watch it).</summary>
+    public int Builds;
+
+    public void Invalidate() => _valid = false;
+
+    /// <summary>Whether the layout is for this string and these settings.</summary>
+    public bool Matches(string? text, in TextSettings settings)
+    {
+        text ??= "";
+        return _valid && _settings.Equals(settings) && (ReferenceEquals(_text, text) || string.Equals(_text, text, StringComparison.Ordinal));
+    }
+
+    /// <summary>Brings the layout up to date; true when it had to be rebuilt.</summary>
+    public bool Ensure(string? text, in TextSettings settings)
+    {
+        text ??= "";
+        if (Matches(text, settings)) return false;
+        _text = text;
+        _settings = settings;
+        _valid = true;
+        Builds++;
+        Build(text, settings);
+        return true;
+    }
+
+    private void Build(string text, in TextSettings s)
+    {
+        float size = MathF.Max(1f, s.Size);
+        if (s.BestFit && s.MaxSize >= 1)
+        {
+            int lo = Math.Max(1, s.MinSize), hi = Math.Max(lo, s.MaxSize), best = lo;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                Lay(text, s, mid);
+                if (Height <= s.Height + 0.5f && (s.Wrap || Width <= s.Width + 0.5f)) { best = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            size = best;
+        }
+        Lay(text, s, size);
+        Place(s);
+    }
+
+    /// <summary>Breaks the text into lines and runs at one base size; positions are from the top-left, left-aligned.</summary>
+    private void Lay(string text, in TextSettings s, float size)
+    {
+        FontSize = size;
+        Runs.Clear();
+        Lines.Clear();
+        RichText.Parse(text, s.Rich, size, s.Style, s_plain, s_spans);
+        if (s_chars.Length < s_plain.Length) s_chars = new char[Math.Max(s_plain.Length, s_chars.Length * 2)];
+        s_plain.CopyTo(0, s_chars, 0, s_plain.Length);
+        Tokenize(s.Font);
+        BreakLines(s, size);
+        Measure(s.Font, s, size);
+    }
+
+    private static ReadOnlySpan<char> Chars(int start, int length) => s_chars.AsSpan(start, length);
+
+    private static void Tokenize(Font? font)
+    {
+        s_tokens.Clear();
+        for (int si = 0; si < s_spans.Count; si++)
+        {
+            var span = s_spans[si];
+            int end = span.Start + span.Length;
+            int i = span.Start;
+            while (i < end)
+            {
+                char c = s_chars[i];
+                var kind = c == '\n' ? TokenKind.Newline : c is ' ' or '\t' ? TokenKind.Space : TokenKind.Word;
+                int j = i + 1;
+                if (kind != TokenKind.Newline)
+                    while (j < end && KindOf(s_chars[j]) == kind) j++;
+                float w = kind == TokenKind.Newline ? 0f : TextMetrics.MeasureLine(Chars(i, j - i), font, span.Size).x;
+                s_tokens.Add(new Token { Kind = kind, Span = si, Start = i, Length = j - i, Width = w });
+                i = j;
+            }
+        }
+    }
+
+    private static TokenKind KindOf(char c) => c == '\n' ? TokenKind.Newline : c is ' ' or '\t' ? TokenKind.Space : TokenKind.Word;
+
+    private static void BreakLines(in TextSettings s, float size)
+    {
+        s_pieces.Clear();
+        s_lines.Clear();
+        float maxW = s.Wrap ? MathF.Max(0f, s.Width) : float.PositiveInfinity;
+        const float eps = 0.01f;
+        int lineFirst = 0, lineStartChar = 0;
+        float lineW = 0f;
+        bool lineHasWord = false, softBreak = false;
+
+        void EndLine()
+        {
+            s_lines.Add(new LineBuild { FirstPiece = lineFirst, PieceCount = s_pieces.Count - lineFirst, StartChar = lineStartChar });
+            lineFirst = s_pieces.Count;
+            lineW = 0f;
+            lineHasWord = false;
+        }
+
+        void TrimTrailingSpaces()
+        {
+            while (s_pieces.Count > lineFirst && s_pieces[^1].IsSpace)
+            {
+                lineW -= s_pieces[^1].Width;
+                s_pieces.RemoveAt(s_pieces.Count - 1);
+            }
+        }
+
+        void Add(int span, int start, int length, float width, bool space)
+        {
+            if (s_pieces.Count > lineFirst)
+            {
+                var last = s_pieces[^1];
+                if (last.Span == span && last.Start + last.Length == start)
+                {
+                    last.Length += length;
+                    last.Width += width;
+                    last.IsSpace = last.IsSpace && space;
+                    s_pieces[^1] = last;
+                    lineW += width;
+                    return;
+                }
+            }
+            s_pieces.Add(new Piece { Span = span, Start = start, Length = length, Width = width, IsSpace = space });
+            lineW += width;
+        }
+
+        for (int i = 0; i < s_tokens.Count; i++)
+        {
+            var t = s_tokens[i];
+            if (t.Kind == TokenKind.Newline)
+            {
+                EndLine();
+                lineStartChar = t.Start + 1;
+                softBreak = false;
+                continue;
+            }
+            if (t.Kind == TokenKind.Space)
+            {
+                // Spaces that a wrap pushed to the start of a line are dropped.
+                if (softBreak && s_pieces.Count == lineFirst) continue;
+                Add(t.Span, t.Start, t.Length, t.Width, true);
+                continue;
+            }
+
+            int j = i;
+            float gw = 0f;
+            while (j < s_tokens.Count && s_tokens[j].Kind == TokenKind.Word) gw += s_tokens[j++].Width;
+
+            if (lineHasWord && lineW + gw > maxW + eps)
+            {
+                TrimTrailingSpaces();
+                EndLine();
+                softBreak = true;
+            }
+            if (gw > maxW + eps && lineW <= 0f)
+            {
+                // A word wider than the box is broken between characters.
+                for (int k = i; k < j; k++)
+                {
+                    var wt = s_tokens[k];
+                    float spanSize = s_spans[wt.Span].Size;
+                    for (int c = wt.Start; c < wt.Start + wt.Length; c++)
+                    {
+                        float cw = TextMetrics.MeasureLine(Chars(c, 1), s.Font, spanSize).x;
+                        if (lineW > 0f && lineW + cw > maxW + eps)
+                        {
+                            EndLine();
+                            softBreak = true;
+                        }
+                        Add(wt.Span, c, 1, cw, false);
+                        lineHasWord = true;
+                    }
+                }
+            }
+            else
+            {
+                for (int k = i; k < j; k++)
+                {
+                    var wt = s_tokens[k];
+                    Add(wt.Span, wt.Start, wt.Length, wt.Width, false);
+                }
+                lineHasWord = true;
+            }
+            i = j - 1;
+        }
+        if (s_pieces.Count > lineFirst || s_lines.Count > 0 || s_tokens.Count > 0) EndLine();
+    }
+
+    /// <summary>Turns the pieces into runs (one per style change in a line), measuring each run as drawn.</summary>
+    private void Measure(Font? font, in TextSettings s, float size)
+    {
+        float y = 0f;
+        float spacing = s.LineSpacing > 0f ? s.LineSpacing : 1f;
+        Width = 0f;
+        for (int li = 0; li < s_lines.Count; li++)
+        {
+            var lb = s_lines[li];
+            float lineH = 0f;
+            for (int p = lb.FirstPiece; p < lb.FirstPiece + lb.PieceCount; p++)
+                lineH = MathF.Max(lineH, TextMetrics.LineHeight(font, s_spans[s_pieces[p].Span].Size));
+            if (lineH <= 0f) lineH = TextMetrics.LineHeight(font, size);
+
+            float x = 0f, visibleW = 0f;
+            int charStart = lb.PieceCount > 0 ? s_pieces[lb.FirstPiece].Start : lb.StartChar;
+            int charEnd = charStart;
+            for (int p = lb.FirstPiece; p < lb.FirstPiece + lb.PieceCount; p++)
+            {
+                var piece = s_pieces[p];
+                var span = s_spans[piece.Span];
+                var chars = Chars(piece.Start, piece.Length);
+                var m = TextMetrics.MeasureLine(chars, font, span.Size);
+                float runH = TextMetrics.LineHeight(font, span.Size);
+                Runs.Add(new TextRun
+                {
+                    Text = new string(chars),
+                    X = x,
+                    Y = y + (lineH - runH),
+                    Width = m.x,
+                    Height = runH,
+                    Size = span.Size,
+                    HasColor = span.HasColor,
+                    Color = span.Color,
+                    Bold = span.Bold,
+                    Italic = span.Italic,
+                    Line = li,
+                });
+                x += m.x;
+                if (!piece.IsSpace) visibleW = x;
+                charEnd = piece.Start + piece.Length;
+            }
+            Lines.Add(new TextLine { X = 0f, Y = y, Width = visibleW, Height = lineH, CharStart = charStart, CharEnd = charEnd });
+            Width = MathF.Max(Width, visibleW);
+            y += lineH * spacing;
+        }
+        Height = Lines.Count > 0 ? Lines[^1].Y + Lines[^1].Height : 0f;
+    }
+
+    /// <summary>Drops lines below the box when truncating, then aligns lines and the block in the box.</summary>
+    private void Place(in TextSettings s)
+    {
+        if (s.Truncate && Lines.Count > 1)
+        {
+            int keep = 1;
+            while (keep < Lines.Count && Lines[keep].Y + Lines[keep].Height <= s.Height + 0.5f) keep++;
+            if (keep < Lines.Count)
+            {
+                Lines.RemoveRange(keep, Lines.Count - keep);
+                for (int r = Runs.Count - 1; r >= 0; r--)
+                    if (Runs[r].Line >= keep) Runs.RemoveAt(r);
+                Height = Lines[^1].Y + Lines[^1].Height;
+                Width = 0f;
+                foreach (var l in Lines) Width = MathF.Max(Width, l.Width);
+            }
+        }
+
+        int a = (int)s.Alignment;
+        int h = a % 3, v = a / 3;
+        float dy = v switch { 1 => (s.Height - Height) * 0.5f, 2 => s.Height - Height, _ => 0f };
+        for (int li = 0; li < Lines.Count; li++)
+        {
+            var line = Lines[li];
+            line.X = h switch { 1 => (s.Width - line.Width) * 0.5f, 2 => s.Width - line.Width, _ => 0f };
+            line.Y += dy;
+            Lines[li] = line;
+        }
+        for (int r = 0; r < Runs.Count; r++)
+        {
+            var run = Runs[r];
+            run.X += Lines[run.Line].X;
+            run.Y += dy;
+            Runs[r] = run;
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using App.Cli;
+
+namespace Games.Tests.App;
+
+public class CommandLineTests
+{
+    private static readonly string[] Scenes = { "brawler", "crowd", "kit", "sandbox" };
+
+    [Fact]
+    public void Options_are_read_with_their_values()
+    {
+        var c = CommandLine.Parse(new[] { "crowd", "--headless", "--frames", "300", "--seed", "-4", "--autoplay", "--data-dir", "/tmp/d", "--size", "720x1280", "--dt", "0.02" }, Scenes);
+        Assert.Equal("crowd", c.Scene);
+        Assert.True(c.Headless);
+        Assert.Equal(300, c.Frames);
+        Assert.Equal(-4, c.Seed);
+        Assert.True(c.Autoplay);
+        Assert.Equal("/tmp/d", c.DataDir);
+        Assert.Equal((720, 1280), (c.Width, c.Height));
+        Assert.Equal(0.02f, c.FrameTime);
+    }
+
+    [Fact]
+    public void Defaults_are_the_brawler_in_a_540_by_960_window()
+    {
+        var c = CommandLine.Parse(Array.Empty<string>(), Scenes);
+        Assert.Equal("brawler", c.Scene);
+        Assert.False(c.Headless);
+        Assert.Null(c.Frames);
+        Assert.Equal((540, 960), (c.Width, c.Height));
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--size", "100")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--dt", "0")]
+    [InlineData("--wat")]
+    [InlineData("tetris")]
+    [InlineData("crowd", "brawler")]
+    public void Wrong_arguments_are_refused_with_a_reason(params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args, Scenes));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}

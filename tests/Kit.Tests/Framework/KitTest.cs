@@ -1,0 +1,109 @@
+namespace Kit.Tests.Framework;
+
+/// <summary>
+/// A booted engine with a headless host, a fresh temporary data folder, fresh local services and the
+/// kit's class-wide values back at their start; everything is reset again afterwards.
+/// </summary>
+public abstract class KitTest : IDisposable
+{
+    protected HeadlessHost Host = new(1f / 60f);
+    protected readonly string DataDir;
+    protected LocalAnalytics Analytics = new();
+    protected LocalVibrator Vibrator = new();
+    protected LocalSocialSdk Social = new();
+    protected readonly List<(string Text, LogType Type)> Logs = new();
+
+    protected KitTest()
+    {
+        Engine.ResetForTests();
+        Resources.Clear();
+        DataDir = NewDataFolder();
+        UseDataFolder(DataDir);
+        ResetKitStatics();
+        Random.InitState(1234);
+        Application.logMessageReceived += OnLog;
+        Engine.Boot(new EngineOptions());
+    }
+
+    public virtual void Dispose()
+    {
+        Application.logMessageReceived -= OnLog;
+        Engine.ResetForTests();
+        Resources.Clear();
+        ResetKitStatics();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    protected static string NewDataFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kit-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Points the store and the services at <paramref name="dir"/>, as a launch with that data folder would.</summary>
+    protected void UseDataFolder(string dir)
+    {
+        DataFolder.Use(dir);
+        Analytics = new LocalAnalytics();
+        Vibrator = new LocalVibrator();
+        Social = new LocalSocialSdk();
+        Services.Analytics = Analytics;
+        Services.Vibrator = Vibrator;
+        Services.Social = Social;
+    }
+
+    private static void ResetKitStatics()
+    {
+        GameController.State = GameState.Starting;
+        GameController.Score = 0;
+        GameController.GameTime = 0;
+        GameController.Level = 1;
+        GameController.Diamond = 0;
+        GameController.Coin = 0;
+        GameController.Kills = 0;
+        GameController.Life = 1;
+        GameController.PlayerSkinIdx = 0;
+        GameController.PlayerName = string.Empty;
+        GameController.IsVibration = true;
+        ABTestManager.Instance = null;
+        Time.timeScale = 1f;
+    }
+
+    private void OnLog(string condition, string stackTrace, LogType type) => Logs.Add((condition, type));
+
+    protected void Frames(int n = 1) => Host.Run(n);
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="max"/> frames.</summary>
+    protected int RunUntil(Func<bool> done, int max = 10_000)
+    {
+        var ran = Host.Run(max, done);
+        Assert.True(done(), $"the condition did not hold within {max} frames");
+        return ran;
+    }
+
+    /// <summary>Presses the pointer once, at the next frame.</summary>
+    protected void Press(Vector2 at = default)
+    {
+        var pressed = false;
+        var before = Host.Script;
+        Host.Script = (frame, input) =>
+        {
+            before?.Invoke(frame, input);
+            if (pressed)
+            {
+                input.PointerHeld = false;
+                input.PointerReleased = true;
+                return;
+            }
+            pressed = true;
+            input.PointerPosition = at;
+            input.PointerPressed = true;
+            input.PointerHeld = true;
+        };
+        Host.Step();
+        Host.Step();
+        Host.Script = before;
+    }
+}

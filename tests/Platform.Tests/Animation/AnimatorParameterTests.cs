@@ -1,0 +1,144 @@
+using Platform;
+using Platform.Tests.Core;
+using Platform.Tests.Services;
+using static Platform.Tests.Animation.AnimationTestKit;
+
+namespace Platform.Tests.Animation;
+
+public class AnimatorParameterTests : EngineTest
+{
+    private static AnimatorController Controller(string name = "Params")
+    {
+        var c = new AnimatorController(name);
+        c.AddBool("run");
+        c.AddBool("armed", defaultValue: true);
+        c.AddParameter("speed", AnimatorControllerParameterType.Float).defaultFloat = 1.5f;
+        c.AddParameter("lives", AnimatorControllerParameterType.Int).defaultInt = 3;
+        c.AddParameter("jump", AnimatorControllerParameterType.Trigger);
+        c.AddState("Idle", Hold("idle", 0f));
+        return c;
+    }
+
+    private static int WarningsAbout(LogCapture log, string name) =>
+        log.OfType(LogType.Warning).Count(m => m.Condition.Contains("'" + name + "'", StringComparison.Ordinal));
+
+    [Fact]
+    public void Values_start_at_the_controller_defaults_and_read_back_what_was_set()
+    {
+        var a = AddAnimator(new GameObject("A"), Controller());
+        Assert.False(a.GetBool("run"));
+        Assert.True(a.GetBool("armed"));
+        Assert.Equal(1.5f, a.GetFloat("speed"));
+        Assert.Equal(3, a.GetInteger("lives"));
+        Assert.False(a.GetBool("jump"));
+
+        a.SetBool("run", true);
+        a.SetBool("armed", false);
+        a.SetFloat("speed", -2.25f);
+        a.SetInteger("lives", 0);
+        a.SetTrigger("jump");
+        Assert.True(a.GetBool("run"));
+        Assert.False(a.GetBool("armed"));
+        Assert.Equal(-2.25f, a.GetFloat("speed"));
+        Assert.Equal(0, a.GetInteger("lives"));
+        Assert.True(a.GetBool("jump"));
+        a.ResetTrigger("jump");
+        Assert.False(a.GetBool("jump"));
+    }
+
+    [Fact]
+    public void An_unknown_name_warns_once_per_controller_and_name_and_changes_nothing()
+    {
+        var shared = Controller("Shared");
+        var first = AddAnimator(new GameObject("First"), shared);
+        var second = AddAnimator(new GameObject("Second"), shared);
+        var other = AddAnimator(new GameObject("Other"), Controller("Other"));
+        using var log = new LogCapture();
+
+        for (int i = 0; i < 3; i++)
+        {
+            first.SetBool("isfly", true);
+            second.SetBool("isfly", true);
+            Assert.False(first.GetBool("isfly"));
+        }
+        first.SetFloat("isfly", 2f);
+        Assert.Equal(1, WarningsAbout(log, "isfly"));
+
+        second.SetBool("isswim", true);
+        first.SetTrigger("isswim");
+        Assert.Equal(1, WarningsAbout(log, "isswim"));
+
+        other.SetBool("isfly", true);
+        Assert.Equal(2, WarningsAbout(log, "isfly"));
+
+        // Nothing was added or changed by the calls.
+        Assert.Equal(5, first.parameterCount);
+        Assert.False(first.HasParameter("isfly"));
+        Assert.False(first.GetBool("run"));
+        Assert.True(first.GetBool("armed"));
+        Assert.True(first.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+    }
+
+    [Theory]
+    [InlineData("speed")]
+    [InlineData("lives")]
+    public void Setting_a_number_as_a_bool_warns_once_and_keeps_its_value(string parameter)
+    {
+        var a = AddAnimator(new GameObject("A"), Controller());
+        using var log = new LogCapture();
+        a.SetBool(parameter, true);
+        a.SetBool(parameter, false);
+        Assert.Equal(1, WarningsAbout(log, parameter));
+        Assert.Equal(1.5f, a.GetFloat("speed"));
+        Assert.Equal(3, a.GetInteger("lives"));
+    }
+
+    [Fact]
+    public void A_game_name_mapped_onto_a_parameter_drives_it_without_warning()
+    {
+        var a = AddAnimator(new GameObject("A"), Controller());
+        a.MapParameter("IsPlaying", "run");
+        a.MapParameter("isMeet", "armed");
+        using var log = new LogCapture();
+
+        a.SetBool("IsPlaying", true);
+        a.SetBool("isMeet", false);
+
+        Assert.True(a.GetBool("run"));
+        Assert.False(a.GetBool("armed"));
+        Assert.True(a.GetBool("IsPlaying"));
+        Assert.True(a.HasParameter("IsPlaying"));
+        Assert.Empty(log.OfType(LogType.Warning));
+        Assert.Throws<ArgumentException>(() => a.MapParameter("isfly", "fly"));
+    }
+
+    [Fact]
+    public void A_copy_starts_from_the_templates_values_then_keeps_its_own_and_shares_the_controller()
+    {
+        var controller = Controller();
+        var template = Templates.Build("Man", go =>
+        {
+            var anim = AddAnimator(go, controller);
+            anim.SetBool("run", true);
+            anim.MapParameter("IsPlaying", "run");
+        });
+
+        var a = Object.Instantiate(template).GetComponent<Animator>()!;
+        var b = Object.Instantiate(template).GetComponent<Animator>()!;
+        Assert.Same(controller, a.runtimeAnimatorController);
+        Assert.Same(controller, b.runtimeAnimatorController);
+        Assert.True(a.GetBool("run"));
+
+        a.SetBool("IsPlaying", false);
+        a.SetInteger("lives", 1);
+        Assert.False(a.GetBool("run"));
+        Assert.True(b.GetBool("run"));
+        Assert.Equal(3, b.GetInteger("lives"));
+        Assert.True(template.GetComponent<Animator>()!.GetBool("run"));
+
+        // Mapping more names on one copy leaves the others' aliases alone.
+        b.MapParameter("isgo", "run");
+        Assert.True(b.HasParameter("isgo"));
+        Assert.False(a.HasParameter("isgo"));
+    }
+}
