@@ -62,6 +62,21 @@ internal sealed unsafe class FontCache : IDisposable
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
         var codepoints = Codepoints;
+        // Raylib warns about every glyph taller than the nominal size (accents, descenders); that is expected.
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        try
+        {
+            return Build(data, codepoints, out font);
+        }
+        finally
+        {
+            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        }
+    }
+
+    private static bool Build(byte[] data, int[] codepoints, out RlFont font)
+    {
+        font = default;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
         {

@@ -108,7 +108,7 @@ internal sealed unsafe class OverlayRenderer : IDisposable
         TextMode(_fonts.IsDistanceField(c.Font));
         float spacing = _measurer.Spacing(c.Font, c.FontSize);
         float lineHeight = _measurer.LineHeight(c.Font, c.FontSize);
-        var tint = Convert.ToRaylib(c.Color);
+        var tint = RaylibConvert.ToRaylib(c.Color);
         var pivot = new System.Numerics.Vector2(c.Pivot.x, c.Pivot.y);
         var text = c.Text.AsSpan();
         int line = 0;

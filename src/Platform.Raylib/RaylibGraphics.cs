@@ -30,6 +30,9 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public bool Draws => true;
 
+    /// <summary>The GPU copies of meshes (benchmarks reach in to time uploads alone).</summary>
+    internal MeshCache Meshes => _meshes;
+
     /// <summary>Vertex buffers filled so far; an unchanged mesh is filled only once.</summary>
     public int MeshUploads => _meshes.UploadCount;
 

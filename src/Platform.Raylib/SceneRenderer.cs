@@ -29,6 +29,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _sunColor;
     private bool _shadowsOn;
     private Matrix4x4 _shadowMatrix = Matrix4x4.identity;
+    private bool _blendOn;
+    private int _blendSrc = -1, _blendDst = -1;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures)
     {
@@ -143,6 +145,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Sort(_keys, _items, 0, _count);
 
         Rlgl.EnableShader(_shader.Id);
+        ResetBlendTracking();
         SetFrameUniforms(viewProjection, cameraPosition);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -263,9 +266,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ShaderProgram.Set(s.ShadowMatrix, _shadowMatrix);
             ShaderProgram.Set(s.ShadowStrength, _sun!.shadowStrength);
             ShaderProgram.Set(s.ShadowTexel, 1f / _shadows.Size);
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(_shadows.DepthTexture);
-            Rlgl.ActiveTextureSlot(0);
+            BindShadowMap();
         }
     }
 
@@ -285,6 +286,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void ApplyMaterial(in MaterialState state, Color? tint = null)
     {
         var s = _shader;
+        SetBlend(state.Blend, Gl.Factor(state.Src), Gl.Factor(state.Dst));
         ShaderProgram.Set(s.Color, tint ?? state.Color);
         ShaderProgram.Set(s.MainST, state.MainST);
         ShaderProgram.SetRgb(s.Emission, state.Emission);
@@ -295,18 +297,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShaderProgram.Set(s.Premultiply, state.Premultiply ? 1 : 0);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_textures.Get(state.MainTexture));
-        if (state.Blend)
-        {
-            Rlgl.EnableColorBlend();
-            Rlgl.SetBlendFactors(Gl.Factor(state.Src), Gl.Factor(state.Dst), Gl.FuncAdd);
-            Rlgl.SetBlendMode(BlendMode.Custom);
-        }
-        else
-        {
-            Rlgl.DisableColorBlend();
-        }
         if (state.ZWrite) Rlgl.EnableDepthMask();
         else Rlgl.DisableDepthMask();
+    }
+
+    /// <summary>
+    /// Switches blending only when it differs from what is set. Changing rlgl's blend factors flushes
+    /// its 2D batch, which unbinds the current program, so the lit program and the shadow map are bound again.
+    /// </summary>
+    private void SetBlend(bool on, int src, int dst)
+    {
+        if (on != _blendOn)
+        {
+            _blendOn = on;
+            if (on) Rlgl.EnableColorBlend();
+            else Rlgl.DisableColorBlend();
+        }
+        if (!on || (src == _blendSrc && dst == _blendDst)) return;
+        _blendSrc = src;
+        _blendDst = dst;
+        Rlgl.SetBlendFactors(src, dst, Gl.FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        Rlgl.EnableShader(_shader.Id);
+        BindShadowMap();
+    }
+
+    private void ResetBlendTracking()
+    {
+        _blendOn = true;
+        _blendSrc = _blendDst = -1;
+        SetBlend(false, 0, 0);
+    }
+
+    private void BindShadowMap()
+    {
+        if (!_shadowsOn) return;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(_shadows.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     private static void ApplyCulling(bool off, bool mirrored)
@@ -356,8 +384,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var lines = DebugLines.Lines;
         if (lines.Length == 0) return;
-        Rlgl.SetMatrixProjection(Convert.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(Convert.ToRaylib(view));
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);

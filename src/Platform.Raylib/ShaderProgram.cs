@@ -46,7 +46,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public static void SetRgb(int loc, Color c) => Set(loc, new Vector3(c.r, c.g, c.b));
 
-    public static void Set(int loc, in Matrix4x4 m) => Rlgl.SetUniformMatrix(loc, Convert.ToRaylib(m));
+    public static void Set(int loc, in Matrix4x4 m) => Rlgl.SetUniformMatrix(loc, RaylibConvert.ToRaylib(m));
 
     public static void SetArray(int loc, ReadOnlySpan<Vector4> v)
     {

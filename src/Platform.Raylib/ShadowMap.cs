@@ -10,7 +10,7 @@ namespace Platform.Raylib;
 internal sealed unsafe class ShadowMap : IDisposable
 {
     /// <summary>How far in front of the camera shadows are drawn.</summary>
-    public static float Distance { get; set; } = 60f;
+    public static float Distance { get; set; } = 40f;
 
     public const int DefaultSize = 2048;
 

@@ -1,6 +1,6 @@
 namespace Platform.Raylib;
 
-/// <summary>How <see cref="WindowHost.Run"/> opens its window and when it stops.</summary>
+/// <summary>How <see cref="WindowHost.Run"/> and <see cref="WindowSession"/> open their window and when they stop.</summary>
 public sealed class WindowOptions
 {
     public int Width = 540;
@@ -14,6 +14,9 @@ public sealed class WindowOptions
     public string? ScreenshotPath;
 
     public bool VSync = true;
+
+    /// <summary>Wait between frames to keep the target frame rate; off runs frames as fast as they draw (benchmarks).</summary>
+    public bool LimitFrameRate = true;
 
     /// <summary>Four samples per pixel for smooth edges, where the GPU offers it.</summary>
     public bool Antialiasing = true;

@@ -22,13 +22,13 @@ public static partial class KitScreens
     private static GameOver BuildGameOver(Transform canvas, string name, string title, Color titleColor, KitScreensOptions o)
     {
         var screen = Screen(canvas, name);
-        var card = Card(screen, new Vector2(CardWidth, CardHeight(o, 300f)), o);
+        var card = Card(screen, new Vector2(CardWidth, CardHeight(o, 320f)), o);
         Title(card, title, titleColor, o);
         var gameOver = screen.gameObject.AddComponent<GameOver>();
-        gameOver.score = Value(card, "Score", "SCORE", -120f, 60, o);
+        gameOver.score = Value(card, "Score", "SCORE", -110f, 60, o);
         gameOver.best = Value(card, "Best", "BEST", -215f, 40, o);
         if (o.EndLeaderBoardRows > 0)
-            gameOver.leaderBoard = BuildLeaderBoard(card, "LeaderBoard", CardTop, new Vector2(0f, -290f), 400f, o.EndLeaderBoardRows,
+            gameOver.leaderBoard = BuildLeaderBoard(card, "LeaderBoard", CardTop, new Vector2(0f, -305f), 400f, o.EndLeaderBoardRows,
                 EndRowHeight, false, o);
         ReplayButton(card, o.ReplayCaption, o);
         return gameOver;
@@ -38,7 +38,7 @@ public static partial class KitScreens
     private static NewBest BuildNewBest(Transform canvas, KitScreensOptions o)
     {
         var screen = Screen(canvas, "NewBest");
-        var card = Card(screen, new Vector2(CardWidth, 400f), o);
+        var card = Card(screen, new Vector2(CardWidth, 480f), o);
         Title(card, o.NewBestTitle, o.Accent, o);
         var star = KitUi.Rect(card, "Star", CardTop, new Vector2(0f, -118f), new Vector2(90f, 90f));
         KitUi.Circle(star, o.Accent).raycastTarget = false;
@@ -74,7 +74,7 @@ public static partial class KitScreens
     private static float CardHeight(KitScreensOptions o, float fixedParts) => fixedParts + Math.Max(o.EndLeaderBoardRows, 0) * EndRowHeight + 150f;
 
     private static void Title(RectTransform card, string text, Color color, KitScreensOptions o) =>
-        KitUi.Label(card, "Title", CardTop, new Vector2(0f, -24f), new Vector2(CardWidth - 30f, 70f), text, 52, color,
+        KitUi.Label(card, "Title", CardTop, new Vector2(0f, -24f), new Vector2(card.sizeDelta.x - 30f, 70f), text, 52, color,
             TextAnchor.MiddleCenter, true, 3f, o.Font);
 
     /// <summary>A caption with a big number under it; the number is the returned counter.</summary>

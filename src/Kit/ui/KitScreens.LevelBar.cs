@@ -26,7 +26,7 @@ public static partial class KitScreens
         bar.lvlTxt = KitUi.Label(rt, "Caption", top, Vector2.zero, new Vector2(300f, 32f), "LEVEL 1", 28, Color.white, font: o.Font);
 
         var bgRt = KitUi.Rect(rt, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(BarWidth, 28f));
-        bar.bgImg = KitUi.Panel(bgRt, new Color(0f, 0f, 0f, 0.4f), cornerScale: 0.6f);
+        bar.bgImg = Capsule(bgRt, new Color(0f, 0f, 0f, 0.4f));
         bar.bstImg = Fill(bgRt, "BestFill", new Color(1f, 1f, 1f, 0.35f));
         bar.scrImg = Fill(bgRt, "ScoreFill", o.BarColor);
         var bestPtr = KitUi.Rect(bgRt, "BestPointer", new Vector2(0.5f, 0.5f), new Vector2(-BarWidth * 0.5f, 0f), new Vector2(6f, 40f));
@@ -46,9 +46,17 @@ public static partial class KitScreens
             new Color(1f, 1f, 1f, 0.85f), font: o.Font);
     }
 
+    private static Image Capsule(RectTransform rt, Color color)
+    {
+        var img = rt.gameObject.AddComponent<Image>();
+        img.sprite = RoundedSprites.Bar;
+        img.color = color;
+        return img;
+    }
+
     private static Image Fill(RectTransform parent, string name, Color color)
     {
-        var img = KitUi.Panel(KitUi.Stretch(parent, name), color, cornerScale: 0.6f);
+        var img = Capsule(KitUi.Stretch(parent, name), color);
         img.type = Image.Type.Filled;
         img.fillMethod = Image.FillMethod.Horizontal;
         img.fillOrigin = (int)Image.OriginHorizontal.Left;
@@ -59,6 +67,7 @@ public static partial class KitScreens
 
     private static void StageParts(LevelBar bar, KitScreensOptions o)
     {
+        bar.isStage = true;
         // Narrower than the defaults, so five stages and both level dots fit the portrait width.
         bar.spc = 64f;
         bar.dSpc = 80f;

@@ -39,7 +39,6 @@ public static partial class KitScreens
     {
         KitUi.Panel(screen, new Color(0f, 0f, 0f, 0.55f), rounded: false);
         var card = KitUi.Rect(screen, "Card", new Vector2(0.5f, 0.5f), Vector2.zero, size);
-        card.pivot = new Vector2(0.5f, 0.5f);
         KitUi.Panel(card, o.CardColor, cornerScale: 1.2f);
         return card;
     }

@@ -147,5 +147,7 @@ public static class Engine
         s_physicsDebt = 0;
         s_graphics = NullGraphics.Instance;
         Lifecycle.Suspended = 0;
+        Random.InitState(0);
+        Application.ResetOwnValues();
     }
 }

@@ -213,11 +213,10 @@ internal sealed class TextLayout
             if (s_pieces.Count > lineFirst)
             {
                 var last = s_pieces[^1];
-                if (last.Span == span && last.Start + last.Length == start)
+                if (last.Span == span && last.Start + last.Length == start && last.IsSpace == space)
                 {
                     last.Length += length;
                     last.Width += width;
-                    last.IsSpace = last.IsSpace && space;
                     s_pieces[^1] = last;
                     lineW += width;
                     return;
@@ -306,19 +305,28 @@ internal sealed class TextLayout
             float x = 0f, visibleW = 0f;
             int charStart = lb.PieceCount > 0 ? s_pieces[lb.FirstPiece].Start : lb.StartChar;
             int charEnd = charStart;
-            for (int p = lb.FirstPiece; p < lb.FirstPiece + lb.PieceCount; p++)
+            int end = lb.FirstPiece + lb.PieceCount;
+            for (int p = lb.FirstPiece; p < end;)
             {
-                var piece = s_pieces[p];
-                var span = s_spans[piece.Span];
-                var chars = Chars(piece.Start, piece.Length);
-                var m = TextMetrics.MeasureLine(chars, font, span.Size);
+                // One run per stretch of the same style: consecutive pieces of one span.
+                var first = s_pieces[p];
+                int runEnd = first.Start + first.Length;
+                int q = p + 1;
+                while (q < end && s_pieces[q].Span == first.Span && s_pieces[q].Start == runEnd)
+                {
+                    runEnd += s_pieces[q].Length;
+                    q++;
+                }
+                var span = s_spans[first.Span];
+                var chars = Chars(first.Start, runEnd - first.Start);
+                float runW = TextMetrics.MeasureLine(chars, font, span.Size).x;
                 float runH = TextMetrics.LineHeight(font, span.Size);
                 Runs.Add(new TextRun
                 {
                     Text = new string(chars),
                     X = x,
                     Y = y + (lineH - runH),
-                    Width = m.x,
+                    Width = runW,
                     Height = runH,
                     Size = span.Size,
                     HasColor = span.HasColor,
@@ -327,9 +335,12 @@ internal sealed class TextLayout
                     Italic = span.Italic,
                     Line = li,
                 });
-                x += m.x;
-                if (!piece.IsSpace) visibleW = x;
-                charEnd = piece.Start + piece.Length;
+                var visible = chars.TrimEnd(" \t");
+                if (visible.Length > 0)
+                    visibleW = x + (visible.Length == chars.Length ? runW : TextMetrics.MeasureLine(visible, font, span.Size).x);
+                x += runW;
+                charEnd = runEnd;
+                p = q;
             }
             Lines.Add(new TextLine { X = 0f, Y = y, Width = visibleW, Height = lineH, CharStart = charStart, CharEnd = charEnd });
             Width = MathF.Max(Width, visibleW);

@@ -21,7 +21,7 @@ public class HeadlessRunTests : IDisposable
         var cli = CommandLine.Parse(new[] { scene, "--headless", "--frames", frames.ToString(), "--seed", seed.ToString(), "--data-dir", _data }, GameCatalog.Names);
         var entry = GameCatalog.All[scene];
         var outcome = global::App.HeadlessRun.Start(entry, cli);
-        var line = ResultLine.Format(entry, outcome.Frames, Time.time, 0.0);
+        var line = global::App.ResultLine.Format(entry, outcome.Frames, Time.time, 0.0);
         return Regex.Replace(line, @" wall_seconds=\S+", "");
     }
 

@@ -146,7 +146,7 @@ public class DataStoreTests : KitTest
         ExtensionData.Set(Data.Coin, 17);
         ExtensionData.Set(V3Key, new Vector3(1, 2, 3));
 
-        Engine.ResetForTests();
+        RebootEngine();
         UseDataFolder(NewDataFolder());
         Assert.Equal(0, Data.Coin.I());
         UseDataFolder(DataDir);

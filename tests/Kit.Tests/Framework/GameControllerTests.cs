@@ -42,17 +42,16 @@ public class GameControllerTests : KitTest
         Assert.Contains("\"status\":\"Complete\",\"name\":\"level_000\"", log[1]);
         Assert.Contains("\"name\":\"level_001\"", log[2]);
 
-        // A later launch with the same data folder sends no level-zero events.
-        Engine.ResetForTests();
+        // A later launch with the same data folder (its store read again from disk) sends no level-zero events.
+        RebootEngine();
+        UseDataFolder(NewDataFolder());
         UseDataFolder(DataDir);
-        Engine.Boot(new EngineOptions());
         StartLevel();
         Assert.Empty(Analytics.Events);
 
         // A new data folder is a new installation.
-        Engine.ResetForTests();
+        RebootEngine();
         UseDataFolder(NewDataFolder());
-        Engine.Boot(new EngineOptions());
         StartLevel();
         Assert.Equal(2, Analytics.Events.Count(e => e.Progression == "level_000"));
     }

@@ -12,6 +12,7 @@ public abstract class KitTest : IDisposable
     protected LocalVibrator Vibrator = new();
     protected LocalSocialSdk Social = new();
     protected readonly List<(string Text, LogType Type)> Logs = new();
+    private readonly List<string> folders = new();
 
     protected KitTest()
     {
@@ -33,6 +34,15 @@ public abstract class KitTest : IDisposable
         ResetKitStatics();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
+    }
+
+    /// <summary>Puts the engine back to its start and boots it again, as a new launch does; the log is still watched.</summary>
+    protected void RebootEngine(EngineOptions? options = null)
+    {
+        Engine.ResetForTests();
+        Application.logMessageReceived -= OnLog;
+        Application.logMessageReceived += OnLog;
+        Engine.Boot(options ?? new EngineOptions());
     }
 
     protected static string NewDataFolder()
@@ -91,6 +101,7 @@ public abstract class KitTest : IDisposable
         Host.Script = (frame, input) =>
         {
             before?.Invoke(frame, input);
+            input.PointerPosition = at;
             if (pressed)
             {
                 input.PointerHeld = false;
@@ -98,7 +109,6 @@ public abstract class KitTest : IDisposable
                 return;
             }
             pressed = true;
-            input.PointerPosition = at;
             input.PointerPressed = true;
             input.PointerHeld = true;
         };

@@ -76,8 +76,7 @@ public class StartupTests : KitTest
     [Fact]
     public void Main_is_asked_for_once_even_when_it_cannot_be_loaded()
     {
-        Engine.ResetForTests();
-        Engine.Boot(new EngineOptions());
+        RebootEngine();
         scripted.Ready = true;
         SceneManager.Register(StartupScene.Name, StartupScene.Build);
         SceneManager.LoadScene(StartupScene.Name);
@@ -138,5 +137,25 @@ public class StartupTests : KitTest
         Assert.Equal(0f, Time.timeScale);
         Social.SetGameShown(true);
         Assert.Equal(1f, Time.timeScale);
+    }
+}
+
+public class StartupRemoteConfigTests : KitTest
+{
+    [Fact]
+    public async Task The_ab_variable_comes_from_the_remote_configuration_file_of_the_data_folder()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "remote-config.json"), "{\"ab_test_key\": \"variant-2\"}");
+        SceneManager.Register("Main", () => { });
+        SceneManager.Register(StartupScene.Name, StartupScene.Build);
+        SceneManager.LoadScene(StartupScene.Name);
+
+        Frames(1);
+        await Analytics.LocalRemoteConfig.WhenFetched;
+        Frames(2);
+
+        Assert.Equal("variant-2", ABTestManager.Instance!.TestABVariable);
+        Assert.Contains(Logs, l => l.Text == "AB:TestABVariable: variant-2");
+        Assert.Equal("Main", SceneManager.GetActiveScene().name);
     }
 }

@@ -135,22 +135,23 @@ public class HumanoidTests : EngineTest
     public void Running_swings_the_arms_and_legs_in_opposition()
     {
         var (figure, _) = Playing(HumanoidClips.Run, 1f);
-        float minL = float.MaxValue, maxL = float.MinValue, opposed = 0f;
+        float minHand = float.MaxValue, maxHand = float.MinValue, opposed = 0f;
         for (int frame = 0; frame < 40; frame++)
         {
             Frames(1);
-            float chest = At(figure, B.Chest).z;
-            float handL = At(figure, B.HandL).z - chest;
-            float handR = At(figure, B.HandR).z - chest;
-            float footL = At(figure, B.FootL).z;
-            minL = MathF.Min(minL, handL);
-            maxL = MathF.Max(maxL, handL);
-            opposed += handL * handR < 0f ? 1f : 0f;
-            // The left hand swings forward while the left foot is back.
-            if (MathF.Abs(handL) > 0.15f) Assert.True(handL * (footL - At(figure, B.Hips).z) < 0f, $"frame {frame}");
+            float hand = At(figure, B.HandL).z - At(figure, B.Chest).z;
+            float elbowL = At(figure, B.ForearmL).z - At(figure, B.ShoulderL).z;
+            float elbowR = At(figure, B.ForearmR).z - At(figure, B.ShoulderR).z;
+            float kneeL = At(figure, B.ShinL).z - At(figure, B.ThighL).z;
+            minHand = MathF.Min(minHand, hand);
+            maxHand = MathF.Max(maxHand, hand);
+            opposed += elbowL * elbowR < 0f ? 1f : 0f;
+            // The left arm swings forward while the left knee is back, and the other way round.
+            if (MathF.Abs(elbowL) > 0.08f && MathF.Abs(kneeL) > 0.08f)
+                Assert.True(elbowL * kneeL < 0f, $"frame {frame}: elbow {elbowL:0.00}, knee {kneeL:0.00}");
         }
-        Assert.True(maxL - minL > 0.45f, $"the arm swing spans only {maxL - minL:0.00}");
-        Assert.True(opposed > 30f, "the hands move against each other");
+        Assert.True(maxHand - minHand > 0.45f, $"the hand swings over only {maxHand - minHand:0.00}");
+        Assert.True(opposed > 30f, "the arms swing against each other");
     }
 
     [Fact]

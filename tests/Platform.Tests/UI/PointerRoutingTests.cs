@@ -7,6 +7,7 @@ public class PointerRoutingTests : UiTest
     public PointerRoutingTests()
     {
         PointerProbe.Seen.Clear();
+        PointerProbe.PressesOverUi.Clear();
         new GameObject("Game").AddComponent<PointerProbe>();
     }
 
@@ -29,7 +30,6 @@ public class PointerRoutingTests : UiTest
         // The next press, on empty screen, is the game's again.
         PressAt(400f, 700f);
         Assert.Equal(new[] { $"down@{Time.frameCount}", $"held@{Time.frameCount}" }, PointerProbe.Seen);
-        Assert.False(Input.PressOverUi);
     }
 
     [Fact]
@@ -57,8 +57,8 @@ public class PointerRoutingTests : UiTest
         Frame();
 
         PressAt(50f, 20f);
-        Assert.Contains($"down@{Time.frameCount}", PointerProbe.Seen);
-        Assert.True(Input.PressOverUi);
+        Assert.Equal(new[] { $"down@{Time.frameCount}", $"held@{Time.frameCount}" }, PointerProbe.Seen);
+        Assert.Equal(new[] { Time.frameCount }, PointerProbe.PressesOverUi);
         Assert.True(EventSystem.current.IsPointerOverGameObject());
 
         MoveTo(50f, 500f);
@@ -131,6 +131,10 @@ public class PointerRoutingTests : UiTest
         var canvas = MakeCanvas();
         var group = new GameObject("Group", typeof(RectTransform));
         group.transform.SetParent(canvas.transform, false);
+        var groupRect = (RectTransform)group.transform;
+        groupRect.anchorMin = Vector2.zero;
+        groupRect.anchorMax = Vector2.one;
+        groupRect.sizeDelta = Vector2.zero;
         var button = MakeButton("Play", group.transform, 100f, 100f, 200f, 80f, _clicks);
         switch (how)
         {
@@ -144,7 +148,7 @@ public class PointerRoutingTests : UiTest
 
         PressAt(150f, 140f);
         int pressFrame = Time.frameCount;
-        Assert.Equal(stillOverUi, Input.PressOverUi);
+        Assert.Equal(stillOverUi, PointerProbe.PressesOverUi.Contains(pressFrame));
         ReleaseAt(150f, 140f);
 
         Assert.Empty(_clicks);

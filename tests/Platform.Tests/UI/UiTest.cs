@@ -98,7 +98,8 @@ public abstract class UiTest : EngineTest
     {
         var c = new Vector3[4];
         rt.GetWorldCorners(c);
-        return Rect.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+        float xMin = c.Min(p => p.x), yMin = c.Min(p => p.y), xMax = c.Max(p => p.x), yMax = c.Max(p => p.y);
+        return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
     protected static void Near(float expected, float actual, float tolerance = 1e-3f)
@@ -129,15 +130,20 @@ public abstract class UiTest : EngineTest
     }
 }
 
-/// <summary>Writes what the game sees of the pointer in each Update, as "down@frame", "held@frame", "up@frame".</summary>
+/// <summary>
+/// Writes what the game sees of the pointer in each Update, as "down@frame", "held@frame", "up@frame",
+/// and the frames whose press landed on the UI.
+/// </summary>
 public sealed class PointerProbe : MonoBehaviour
 {
     public static readonly List<string> Seen = new();
+    public static readonly List<int> PressesOverUi = new();
 
     protected internal override void Update()
     {
         if (Input.GetMouseButtonDown(0)) Seen.Add($"down@{Time.frameCount}");
         if (Input.GetMouseButton(0)) Seen.Add($"held@{Time.frameCount}");
         if (Input.GetMouseButtonUp(0)) Seen.Add($"up@{Time.frameCount}");
+        if (Input.PressOverUi) PressesOverUi.Add(Time.frameCount);
     }
 }

@@ -1,32 +1,35 @@
-using System.Text.RegularExpressions;
-
 namespace Kit;
 
 /// <summary>
 /// Child paths: lists of child indices walked down from a transform. As text, the numbers are separated
 /// by runs of non-digits ("1 0", "1,0", "1/0" and "/1/0/" all give [1, 0]; "" gives the empty path).
+/// Both forms are walked without allocating.
 /// </summary>
 internal static class ChildPath
 {
-    private static readonly Regex s_separator = new(@"\D+", RegexOptions.CultureInvariant);
-
-    public static int[] Parse(string childs)
-    {
-        var pieces = s_separator.Split(childs);
-        int n = 0;
-        foreach (var p in pieces) if (p.Length > 0) n++;
-        var path = new int[n];
-        int k = 0;
-        foreach (var p in pieces)
-            if (p.Length > 0) path[k++] = int.Parse(p, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture);
-        return path;
-    }
-
     /// <summary>The transform reached from tf by the path; tf itself for the empty path.</summary>
-    public static Transform Walk(Transform tf, int[] childs)
+    public static Transform Walk(Transform tf, ReadOnlySpan<int> childs)
     {
         foreach (int i in childs) tf = tf.GetChild(i);
         return tf;
+    }
+
+    /// <summary>The transform reached from tf by the path written as text.</summary>
+    public static Transform Walk(Transform tf, string childs)
+    {
+        int i = 0;
+        while (Next(childs, ref i, out int index)) tf = tf.GetChild(index);
+        return tf;
+    }
+
+    // Reads the next run of digits at or after i as a base-10 number; false when none is left.
+    private static bool Next(string text, ref int i, out int value)
+    {
+        value = 0;
+        while (i < text.Length && !char.IsAsciiDigit(text[i])) i++;
+        if (i == text.Length) return false;
+        while (i < text.Length && char.IsAsciiDigit(text[i])) value = checked(value * 10 + (text[i++] - '0'));
+        return true;
     }
 
     /// <summary>The ancestor at level p: 0 the direct parent, 1 the grandparent, …</summary>

@@ -7,404 +7,454 @@ namespace Kit;
 public static class ExtensionCollision
 {
     /// <summary>The child at the path of indices; the object's own transform for the empty path.</summary>
-    public static Transform Child(this Collision col, params int[] childs) => ExtensionGameObject.Child(col.gameObject!, childs);
+    public static Transform Child(this Collision collision, params ReadOnlySpan<int> childs) => ExtensionGameObject.Child(collision.gameObject!, childs);
 
     /// <summary>The child at a path written as text ("1 0", "1,0" and "1/0" are the same path).</summary>
-    public static Transform Child(this Collision col, string childs) => ExtensionGameObject.Child(col.gameObject!, childs);
+    public static Transform Child(this Collision collision, string childs) => ExtensionGameObject.Child(collision.gameObject!, childs);
 
-    public static GameObject ChildGo(this Collision col, params int[] childs) => ExtensionGameObject.ChildGo(col.gameObject!, childs);
+    public static GameObject ChildGo(this Collision collision, params ReadOnlySpan<int> childs) => ExtensionGameObject.ChildGo(collision.gameObject!, childs);
 
-    public static GameObject ChildGo(this Collision col, string childs) => ExtensionGameObject.ChildGo(col.gameObject!, childs);
+    public static GameObject ChildGo(this Collision collision, string childs) => ExtensionGameObject.ChildGo(collision.gameObject!, childs);
 
-    public static T? Child<T>(this Collision col, params int[] childs) where T : class => ExtensionGameObject.Child<T>(col.gameObject!, childs);
+    public static T? Child<T>(this Collision collision, params ReadOnlySpan<int> childs) where T : class => ExtensionGameObject.Child<T>(collision.gameObject!, childs);
 
-    public static T? Child<T>(this Collision col, string childs) where T : class => ExtensionGameObject.Child<T>(col.gameObject!, childs);
+    public static T? Child<T>(this Collision collision, string childs) where T : class => ExtensionGameObject.Child<T>(collision.gameObject!, childs);
 
     /// <summary>The ancestor at level p: 0 the direct parent, 1 the grandparent, …</summary>
-    public static Transform Parent(this Collision col, int p) => ExtensionGameObject.Parent(col.gameObject!, p);
+    public static Transform Parent(this Collision collision, int p) => ExtensionGameObject.Parent(collision.gameObject!, p);
 
-    public static GameObject ParentGo(this Collision col, int p) => ExtensionGameObject.ParentGo(col.gameObject!, p);
+    public static GameObject ParentGo(this Collision collision, int p) => ExtensionGameObject.ParentGo(collision.gameObject!, p);
 
-    public static T? Parent<T>(this Collision col, int p) where T : class => ExtensionGameObject.Parent<T>(col.gameObject!, p);
+    public static T? Parent<T>(this Collision collision, int p) where T : class => ExtensionGameObject.Parent<T>(collision.gameObject!, p);
 
     /// <summary>The child at path childs of the ancestor at level p.</summary>
-    public static Transform ParentChild(this Collision col, int p, params int[] childs) => ExtensionGameObject.ParentChild(col.gameObject!, p, childs);
+    public static Transform ParentChild(this Collision collision, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChild(collision.gameObject!, p, childs);
 
-    public static Transform ParentChild(this Collision col, int p, string childs) => ExtensionGameObject.ParentChild(col.gameObject!, p, childs);
+    public static Transform ParentChild(this Collision collision, int p, string childs) => ExtensionGameObject.ParentChild(collision.gameObject!, p, childs);
 
-    public static GameObject ParentChildGo(this Collision col, int p, params int[] childs) => ExtensionGameObject.ParentChildGo(col.gameObject!, p, childs);
+    public static GameObject ParentChildGo(this Collision collision, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChildGo(collision.gameObject!, p, childs);
 
-    public static GameObject ParentChildGo(this Collision col, int p, string childs) => ExtensionGameObject.ParentChildGo(col.gameObject!, p, childs);
+    public static GameObject ParentChildGo(this Collision collision, int p, string childs) => ExtensionGameObject.ParentChildGo(collision.gameObject!, p, childs);
 
-    public static T? ParentChild<T>(this Collision col, int p, params int[] childs) where T : class => ExtensionGameObject.ParentChild<T>(col.gameObject!, p, childs);
+    public static T? ParentChild<T>(this Collision collision, int p, params ReadOnlySpan<int> childs) where T : class => ExtensionGameObject.ParentChild<T>(collision.gameObject!, p, childs);
 
-    public static T? ParentChild<T>(this Collision col, int p, string childs) where T : class => ExtensionGameObject.ParentChild<T>(col.gameObject!, p, childs);
+    public static T? ParentChild<T>(this Collision collision, int p, string childs) where T : class => ExtensionGameObject.ParentChild<T>(collision.gameObject!, p, childs);
 
     /// <summary>Child s of the direct parent (the object itself has one of these indices).</summary>
-    public static Transform Sibling(this Collision col, int s) => ExtensionGameObject.Sibling(col.gameObject!, s);
+    public static Transform Sibling(this Collision collision, int s) => ExtensionGameObject.Sibling(collision.gameObject!, s);
 
-    public static GameObject SiblingGo(this Collision col, int s) => ExtensionGameObject.SiblingGo(col.gameObject!, s);
+    public static GameObject SiblingGo(this Collision collision, int s) => ExtensionGameObject.SiblingGo(collision.gameObject!, s);
 
-    public static T? Sibling<T>(this Collision col, int s) where T : class => ExtensionGameObject.Sibling<T>(col.gameObject!, s);
+    public static T? Sibling<T>(this Collision collision, int s) where T : class => ExtensionGameObject.Sibling<T>(collision.gameObject!, s);
 
     /// <summary>The descendant with that child name or slash-separated path of names, or null.</summary>
-    public static Transform? Find(this Collision col, string name) => ExtensionGameObject.Find(col.gameObject!, name);
+    public static Transform? Find(this Collision collision, string name) => ExtensionGameObject.Find(collision.gameObject!, name);
 
-    public static GameObject? FindGo(this Collision col, string name) => ExtensionGameObject.FindGo(col.gameObject!, name);
+    public static GameObject? FindGo(this Collision collision, string name) => ExtensionGameObject.FindGo(collision.gameObject!, name);
 
-    public static T? Find<T>(this Collision col, string name) where T : class => ExtensionGameObject.Find<T>(col.gameObject!, name);
+    public static T? Find<T>(this Collision collision, string name) where T : class => ExtensionGameObject.Find<T>(collision.gameObject!, name);
 
     /// <summary>The transforms of all direct children, in order.</summary>
-    public static List<Transform> Childs(this Collision col) => ExtensionGameObject.Childs(col.gameObject!);
+    public static List<Transform> Childs(this Collision collision) => ExtensionGameObject.Childs(collision.gameObject!);
 
-    public static List<GameObject> ChildGos(this Collision col) => ExtensionGameObject.ChildGos(col.gameObject!);
+    public static List<GameObject> ChildGos(this Collision collision) => ExtensionGameObject.ChildGos(collision.gameObject!);
 
     /// <summary>The component T of each direct child that has one, in order; children without one are skipped.</summary>
-    public static List<T> Childs<T>(this Collision col) where T : class => ExtensionGameObject.Childs<T>(col.gameObject!);
+    public static List<T> Childs<T>(this Collision collision) where T : class => ExtensionGameObject.Childs<T>(collision.gameObject!);
 
-    public static T? Gc<T>(this Collision col) where T : class => ExtensionGameObject.Gc<T>(col.gameObject!);
+    public static T? Gc<T>(this Collision collision) where T : class => ExtensionGameObject.Gc<T>(collision.gameObject!);
 
     /// <summary>The first T on the object or its descendants.</summary>
-    public static T? Gcic<T>(this Collision col) where T : class => ExtensionGameObject.Gcic<T>(col.gameObject!);
+    public static T? Gcic<T>(this Collision collision) where T : class => ExtensionGameObject.Gcic<T>(collision.gameObject!);
 
     /// <summary>The first T on the object or its ancestors.</summary>
-    public static T? Gcip<T>(this Collision col) where T : class => ExtensionGameObject.Gcip<T>(col.gameObject!);
+    public static T? Gcip<T>(this Collision collision) where T : class => ExtensionGameObject.Gcip<T>(collision.gameObject!);
 
-    public static T[] Gcs<T>(this Collision col) where T : class => ExtensionGameObject.Gcs<T>(col.gameObject!);
+    public static T[] Gcs<T>(this Collision collision) where T : class => ExtensionGameObject.Gcs<T>(collision.gameObject!);
 
-    public static T[] Gcsic<T>(this Collision col) where T : class => ExtensionGameObject.Gcsic<T>(col.gameObject!);
+    public static T[] Gcsic<T>(this Collision collision) where T : class => ExtensionGameObject.Gcsic<T>(collision.gameObject!);
 
-    public static T[] Gcsip<T>(this Collision col) where T : class => ExtensionGameObject.Gcsip<T>(col.gameObject!);
+    public static T[] Gcsip<T>(this Collision collision) where T : class => ExtensionGameObject.Gcsip<T>(collision.gameObject!);
 
     /// <summary>Every T on the object and its descendants, each once: the object's own first.</summary>
-    public static List<T> Gca<T>(this Collision col) where T : class => ExtensionGameObject.Gca<T>(col.gameObject!);
+    public static List<T> Gca<T>(this Collision collision) where T : class => ExtensionGameObject.Gca<T>(collision.gameObject!);
 
-    public static bool Contains<T>(this Collision col) where T : class => ExtensionGameObject.Contains<T>(col.gameObject!);
+    public static bool Contains<T>(this Collision collision) where T : class => ExtensionGameObject.Contains<T>(collision.gameObject!);
 
-    public static void Active(this Collision col, bool active) => ExtensionGameObject.Active(col.gameObject!, active);
+    public static void Active(this Collision collision, bool active) => ExtensionGameObject.Active(collision.gameObject!, active);
 
-    public static void Show(this Collision col) => ExtensionGameObject.Show(col.gameObject!);
+    public static void Show(this Collision collision) => ExtensionGameObject.Show(collision.gameObject!);
 
-    public static void Hide(this Collision col) => ExtensionGameObject.Hide(col.gameObject!);
+    public static void Hide(this Collision collision) => ExtensionGameObject.Hide(collision.gameObject!);
 
-    public static void ChildActive(this Collision col, bool active, params int[] childs) => ExtensionGameObject.ChildActive(col.gameObject!, active, childs);
+    public static void ChildActive(this Collision collision, bool active, params ReadOnlySpan<int> childs) => ExtensionGameObject.ChildActive(collision.gameObject!, active, childs);
 
-    public static void ChildActive(this Collision col, bool active, string childs) => ExtensionGameObject.ChildActive(col.gameObject!, active, childs);
+    public static void ChildActive(this Collision collision, bool active, string childs) => ExtensionGameObject.ChildActive(collision.gameObject!, active, childs);
 
-    public static void ChildShow(this Collision col, params int[] childs) => ExtensionGameObject.ChildShow(col.gameObject!, childs);
+    public static void ChildShow(this Collision collision, params ReadOnlySpan<int> childs) => ExtensionGameObject.ChildShow(collision.gameObject!, childs);
 
-    public static void ChildShow(this Collision col, string childs) => ExtensionGameObject.ChildShow(col.gameObject!, childs);
+    public static void ChildShow(this Collision collision, string childs) => ExtensionGameObject.ChildShow(collision.gameObject!, childs);
 
-    public static void ChildHide(this Collision col, params int[] childs) => ExtensionGameObject.ChildHide(col.gameObject!, childs);
+    public static void ChildHide(this Collision collision, params ReadOnlySpan<int> childs) => ExtensionGameObject.ChildHide(collision.gameObject!, childs);
 
-    public static void ChildHide(this Collision col, string childs) => ExtensionGameObject.ChildHide(col.gameObject!, childs);
+    public static void ChildHide(this Collision collision, string childs) => ExtensionGameObject.ChildHide(collision.gameObject!, childs);
 
-    public static void ParentActive(this Collision col, bool active, int p) => ExtensionGameObject.ParentActive(col.gameObject!, active, p);
+    public static void ParentActive(this Collision collision, bool active, int p) => ExtensionGameObject.ParentActive(collision.gameObject!, active, p);
 
-    public static void ParentShow(this Collision col, int p) => ExtensionGameObject.ParentShow(col.gameObject!, p);
+    public static void ParentShow(this Collision collision, int p) => ExtensionGameObject.ParentShow(collision.gameObject!, p);
 
-    public static void ParentHide(this Collision col, int p) => ExtensionGameObject.ParentHide(col.gameObject!, p);
+    public static void ParentHide(this Collision collision, int p) => ExtensionGameObject.ParentHide(collision.gameObject!, p);
 
-    public static void ParentChildActive(this Collision col, bool active, int p, params int[] childs) => ExtensionGameObject.ParentChildActive(col.gameObject!, active, p, childs);
+    public static void ParentChildActive(this Collision collision, bool active, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChildActive(collision.gameObject!, active, p, childs);
 
-    public static void ParentChildActive(this Collision col, bool active, int p, string childs) => ExtensionGameObject.ParentChildActive(col.gameObject!, active, p, childs);
+    public static void ParentChildActive(this Collision collision, bool active, int p, string childs) => ExtensionGameObject.ParentChildActive(collision.gameObject!, active, p, childs);
 
-    public static void ParentChildShow(this Collision col, int p, params int[] childs) => ExtensionGameObject.ParentChildShow(col.gameObject!, p, childs);
+    public static void ParentChildShow(this Collision collision, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChildShow(collision.gameObject!, p, childs);
 
-    public static void ParentChildShow(this Collision col, int p, string childs) => ExtensionGameObject.ParentChildShow(col.gameObject!, p, childs);
+    public static void ParentChildShow(this Collision collision, int p, string childs) => ExtensionGameObject.ParentChildShow(collision.gameObject!, p, childs);
 
-    public static void ParentChildHide(this Collision col, int p, params int[] childs) => ExtensionGameObject.ParentChildHide(col.gameObject!, p, childs);
+    public static void ParentChildHide(this Collision collision, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChildHide(collision.gameObject!, p, childs);
 
-    public static void ParentChildHide(this Collision col, int p, string childs) => ExtensionGameObject.ParentChildHide(col.gameObject!, p, childs);
+    public static void ParentChildHide(this Collision collision, int p, string childs) => ExtensionGameObject.ParentChildHide(collision.gameObject!, p, childs);
 
-    public static void SiblingActive(this Collision col, bool active, int s) => ExtensionGameObject.SiblingActive(col.gameObject!, active, s);
+    public static void SiblingActive(this Collision collision, bool active, int s) => ExtensionGameObject.SiblingActive(collision.gameObject!, active, s);
 
-    public static void SiblingShow(this Collision col, int s) => ExtensionGameObject.SiblingShow(col.gameObject!, s);
+    public static void SiblingShow(this Collision collision, int s) => ExtensionGameObject.SiblingShow(collision.gameObject!, s);
 
-    public static void SiblingHide(this Collision col, int s) => ExtensionGameObject.SiblingHide(col.gameObject!, s);
+    public static void SiblingHide(this Collision collision, int s) => ExtensionGameObject.SiblingHide(collision.gameObject!, s);
 
     /// <summary>Whether the object still exists and is itself set active, whatever its parents' state.</summary>
-    public static bool Enabled(this Collision col) => ExtensionGameObject.Enabled(col.gameObject!);
+    public static bool Enabled(this Collision collision) => ExtensionGameObject.Enabled(collision.gameObject!);
 
-    public static bool Tag(this Collision col, string tag) => ExtensionGameObject.Tag(col.gameObject!, tag);
+    public static bool Tag(this Collision collision, string tag) => ExtensionGameObject.Tag(collision.gameObject!, tag);
 
     /// <summary>Destroys the object t seconds later (0: at the end of the frame).</summary>
-    public static void Destroy(this Collision col, float t = 0f) => ExtensionGameObject.Destroy(col.gameObject!, t);
+    public static void Destroy(this Collision collision, float t = 0f) => ExtensionGameObject.Destroy(collision.gameObject!, t);
 
     /// <summary>Destroys the objects of the entries sta … end − 1 of <see cref="Childs{T}"/>; a negative end runs to the last entry.</summary>
-    public static void DestroyChilds<T>(this Collision col, int sta = 0, int end = -1) where T : Component => ExtensionGameObject.DestroyChilds<T>(col.gameObject!, sta, end);
+    public static void DestroyChilds<T>(this Collision collision, int sta = 0, int end = -1) where T : Component => ExtensionGameObject.DestroyChilds<T>(collision.gameObject!, sta, end);
 
     /// <summary>The same over all direct children.</summary>
-    public static void DestroyChilds(this Collision col, int sta = 0, int end = -1) => ExtensionGameObject.DestroyChilds(col.gameObject!, sta, end);
+    public static void DestroyChilds(this Collision collision, int sta = 0, int end = -1) => ExtensionGameObject.DestroyChilds(collision.gameObject!, sta, end);
+
+    /// <summary>The renderer's own material instance.</summary>
+    public static Material RenMat(this Collision collision) => ExtensionGameObject.RenMat(collision.gameObject!);
+
+    /// <summary>The renderer's own material instances.</summary>
+    public static List<Material> RenMats(this Collision collision) => ExtensionGameObject.RenMats(collision.gameObject!);
+
+    /// <summary>Sets the main colour of the renderer's material.</summary>
+    public static void RenMatCol(this Collision collision, Color col) => ExtensionGameObject.RenMatCol(collision.gameObject!, col);
+
+    /// <summary>Sets the colour property called name of the renderer's material.</summary>
+    public static void RenMatCol(this Collision collision, string name, Color col) => ExtensionGameObject.RenMatCol(collision.gameObject!, name, col);
+
+    public static Color RenMatCol(this Collision collision) => ExtensionGameObject.RenMatCol(collision.gameObject!);
+
+    public static Color RenMatCol(this Collision collision, string name) => ExtensionGameObject.RenMatCol(collision.gameObject!, name);
+
+    /// <summary>Every material instance of every renderer on the object and below it, renderer by renderer.</summary>
+    public static List<Material> MatLis(this Collision collision) => ExtensionGameObject.MatLis(collision.gameObject!);
+
+    /// <summary><see cref="MatLis"/>, after switching every listed material to the transparent mode.</summary>
+    public static List<Material> MatLisTransparent(this Collision collision) => ExtensionGameObject.MatLisTransparent(collision.gameObject!);
+
+    /// <summary>
+    /// The colour of the object's UI element: a UI image or text, else a 3D text mesh, else a rendered text;
+    /// col when it has none of these.
+    /// </summary>
+    public static Color UiCol(this Collision collision, Color col) => ExtensionGameObject.UiCol(collision.gameObject!, col);
+
+    /// <summary>The object's rigid body, or null.</summary>
+    public static Rigidbody? Rb(this Collision collision) => ExtensionGameObject.Rb(collision.gameObject!);
+
+    /// <summary>Freezes the chosen axes of movement and rotation and frees the others.</summary>
+    public static void RbConstraints(this Collision collision, bool isFrzPosX, bool isFrzPosY, bool isFrzPosZ, bool isFrzRotX, bool isFrzRotY, bool isFrzRotZ) => ExtensionGameObject.RbConstraints(collision.gameObject!, isFrzPosX, isFrzPosY, isFrzPosZ, isFrzRotX, isFrzRotY, isFrzRotZ);
+
+    public static void RbFreezeAll(this Collision collision) => ExtensionGameObject.RbFreezeAll(collision.gameObject!);
+
+    public static void RbFreezePos(this Collision collision) => ExtensionGameObject.RbFreezePos(collision.gameObject!);
+
+    public static void RbFreezeRot(this Collision collision) => ExtensionGameObject.RbFreezeRot(collision.gameObject!);
+
+    /// <summary>Frees every axis.</summary>
+    public static void RbNone(this Collision collision) => ExtensionGameObject.RbNone(collision.gameObject!);
+
+    /// <summary>Stops the body: velocity (0, 0, 0).</summary>
+    public static void RbV0(this Collision collision) => ExtensionGameObject.RbV0(collision.gameObject!);
+
+    public static void RbUseG(this Collision collision, bool useGravity) => ExtensionGameObject.RbUseG(collision.gameObject!, useGravity);
+
+    public static void RbNoG(this Collision collision) => ExtensionGameObject.RbNoG(collision.gameObject!);
 
     /// <summary>A direction from local to world space (rotation only).</summary>
-    public static Vector3 TfDir(this Collision col, Vector3 dir) => ExtensionGameObject.TfDir(col.gameObject!, dir);
+    public static Vector3 TfDir(this Collision collision, Vector3 dir) => ExtensionGameObject.TfDir(collision.gameObject!, dir);
 
-    public static Vector3 TfDir(this Collision col, float x, float y, float z) => ExtensionGameObject.TfDir(col.gameObject!, x, y, z);
+    public static Vector3 TfDir(this Collision collision, float x, float y, float z) => ExtensionGameObject.TfDir(collision.gameObject!, x, y, z);
 
-    public static Vector3 TfInvDir(this Collision col, Vector3 dir) => ExtensionGameObject.TfInvDir(col.gameObject!, dir);
+    public static Vector3 TfInvDir(this Collision collision, Vector3 dir) => ExtensionGameObject.TfInvDir(collision.gameObject!, dir);
 
-    public static Vector3 TfInvDir(this Collision col, float x, float y, float z) => ExtensionGameObject.TfInvDir(col.gameObject!, x, y, z);
+    public static Vector3 TfInvDir(this Collision collision, float x, float y, float z) => ExtensionGameObject.TfInvDir(collision.gameObject!, x, y, z);
 
     /// <summary>A point from local to world space (full transform).</summary>
-    public static Vector3 TfPnt(this Collision col, Vector3 pnt) => ExtensionGameObject.TfPnt(col.gameObject!, pnt);
+    public static Vector3 TfPnt(this Collision collision, Vector3 pnt) => ExtensionGameObject.TfPnt(collision.gameObject!, pnt);
 
-    public static Vector3 TfPnt(this Collision col, float x, float y, float z) => ExtensionGameObject.TfPnt(col.gameObject!, x, y, z);
+    public static Vector3 TfPnt(this Collision collision, float x, float y, float z) => ExtensionGameObject.TfPnt(collision.gameObject!, x, y, z);
 
-    public static Vector3 TfInvPnt(this Collision col, Vector3 pnt) => ExtensionGameObject.TfInvPnt(col.gameObject!, pnt);
+    public static Vector3 TfInvPnt(this Collision collision, Vector3 pnt) => ExtensionGameObject.TfInvPnt(collision.gameObject!, pnt);
 
-    public static Vector3 TfInvPnt(this Collision col, float x, float y, float z) => ExtensionGameObject.TfInvPnt(col.gameObject!, x, y, z);
+    public static Vector3 TfInvPnt(this Collision collision, float x, float y, float z) => ExtensionGameObject.TfInvPnt(collision.gameObject!, x, y, z);
 
     /// <summary>A vector from local to world space (rotation and scale).</summary>
-    public static Vector3 TfVec(this Collision col, Vector3 vec) => ExtensionGameObject.TfVec(col.gameObject!, vec);
+    public static Vector3 TfVec(this Collision collision, Vector3 vec) => ExtensionGameObject.TfVec(collision.gameObject!, vec);
 
-    public static Vector3 TfVec(this Collision col, float x, float y, float z) => ExtensionGameObject.TfVec(col.gameObject!, x, y, z);
+    public static Vector3 TfVec(this Collision collision, float x, float y, float z) => ExtensionGameObject.TfVec(collision.gameObject!, x, y, z);
 
-    public static Vector3 TfInvVec(this Collision col, Vector3 vec) => ExtensionGameObject.TfInvVec(col.gameObject!, vec);
+    public static Vector3 TfInvVec(this Collision collision, Vector3 vec) => ExtensionGameObject.TfInvVec(collision.gameObject!, vec);
 
-    public static Vector3 TfInvVec(this Collision col, float x, float y, float z) => ExtensionGameObject.TfInvVec(col.gameObject!, x, y, z);
+    public static Vector3 TfInvVec(this Collision collision, float x, float y, float z) => ExtensionGameObject.TfInvVec(collision.gameObject!, x, y, z);
 
     /// <summary>Turns to face a transform, with world up.</summary>
-    public static void TfLookAt(this Collision col, Transform target) => ExtensionGameObject.TfLookAt(col.gameObject!, target);
+    public static void TfLookAt(this Collision collision, Transform target) => ExtensionGameObject.TfLookAt(collision.gameObject!, target);
 
-    public static void TfLookAt(this Collision col, Transform target, Vector3 up) => ExtensionGameObject.TfLookAt(col.gameObject!, target, up);
+    public static void TfLookAt(this Collision collision, Transform target, Vector3 up) => ExtensionGameObject.TfLookAt(collision.gameObject!, target, up);
 
-    public static void TfLookAt(this Collision col, Vector3 target) => ExtensionGameObject.TfLookAt(col.gameObject!, target);
+    public static void TfLookAt(this Collision collision, Vector3 target) => ExtensionGameObject.TfLookAt(collision.gameObject!, target);
 
-    public static void TfLookAt(this Collision col, Vector3 target, Vector3 up) => ExtensionGameObject.TfLookAt(col.gameObject!, target, up);
+    public static void TfLookAt(this Collision collision, Vector3 target, Vector3 up) => ExtensionGameObject.TfLookAt(collision.gameObject!, target, up);
 
     /// <summary>Rotates by Euler angles, relative to the object itself unless the world space is chosen.</summary>
-    public static void TfRot(this Collision col, float x, float y, float z, Space space = Space.Self) => ExtensionGameObject.TfRot(col.gameObject!, x, y, z, space);
+    public static void TfRot(this Collision collision, float x, float y, float z, Space space = Space.Self) => ExtensionGameObject.TfRot(collision.gameObject!, x, y, z, space);
 
-    public static void TfRot(this Collision col, Vector3 euler, Space space = Space.Self) => ExtensionGameObject.TfRot(col.gameObject!, euler, space);
+    public static void TfRot(this Collision collision, Vector3 euler, Space space = Space.Self) => ExtensionGameObject.TfRot(collision.gameObject!, euler, space);
 
     /// <summary>Rotates by ang degrees about an axis.</summary>
-    public static void TfRot(this Collision col, Vector3 axis, float ang, Space space = Space.Self) => ExtensionGameObject.TfRot(col.gameObject!, axis, ang, space);
+    public static void TfRot(this Collision collision, Vector3 axis, float ang, Space space = Space.Self) => ExtensionGameObject.TfRot(collision.gameObject!, axis, ang, space);
 
     /// <summary>Rotates by ang degrees about an axis through a world point.</summary>
-    public static void TfRotAround(this Collision col, Vector3 pnt, Vector3 axis, float ang) => ExtensionGameObject.TfRotAround(col.gameObject!, pnt, axis, ang);
+    public static void TfRotAround(this Collision collision, Vector3 pnt, Vector3 axis, float ang) => ExtensionGameObject.TfRotAround(collision.gameObject!, pnt, axis, ang);
 
     /// <summary>Translates in the object's own space unless the world space is chosen.</summary>
-    public static void TfTra(this Collision col, float x, float y, float z, Space space = Space.Self) => ExtensionGameObject.TfTra(col.gameObject!, x, y, z, space);
+    public static void TfTra(this Collision collision, float x, float y, float z, Space space = Space.Self) => ExtensionGameObject.TfTra(collision.gameObject!, x, y, z, space);
 
     /// <summary>Translates in the space of another transform (the world for null).</summary>
-    public static void TfTra(this Collision col, float x, float y, float z, Transform? relativeTo) => ExtensionGameObject.TfTra(col.gameObject!, x, y, z, relativeTo);
+    public static void TfTra(this Collision collision, float x, float y, float z, Transform? relativeTo) => ExtensionGameObject.TfTra(collision.gameObject!, x, y, z, relativeTo);
 
-    public static void TfTra(this Collision col, Vector3 v, Space space = Space.Self) => ExtensionGameObject.TfTra(col.gameObject!, v, space);
+    public static void TfTra(this Collision collision, Vector3 v, Space space = Space.Self) => ExtensionGameObject.TfTra(collision.gameObject!, v, space);
 
-    public static void TfTra(this Collision col, Vector3 v, Transform? relativeTo) => ExtensionGameObject.TfTra(col.gameObject!, v, relativeTo);
+    public static void TfTra(this Collision collision, Vector3 v, Transform? relativeTo) => ExtensionGameObject.TfTra(collision.gameObject!, v, relativeTo);
 
-    public static void SibIdx(this Collision col, int i) => ExtensionGameObject.SibIdx(col.gameObject!, i);
+    public static void SibIdx(this Collision collision, int i) => ExtensionGameObject.SibIdx(collision.gameObject!, i);
 
-    public static int SibIdx(this Collision col) => ExtensionGameObject.SibIdx(col.gameObject!);
+    public static int SibIdx(this Collision collision) => ExtensionGameObject.SibIdx(collision.gameObject!);
 
-    public static void SibFirst(this Collision col) => ExtensionGameObject.SibFirst(col.gameObject!);
+    public static void SibFirst(this Collision collision) => ExtensionGameObject.SibFirst(collision.gameObject!);
 
-    public static void SibLast(this Collision col) => ExtensionGameObject.SibLast(col.gameObject!);
+    public static void SibLast(this Collision collision) => ExtensionGameObject.SibLast(collision.gameObject!);
 
     /// <summary>Makes parTf the new parent, keeping the world placement.</summary>
-    public static void Parent(this Collision col, Transform? parTf) => ExtensionGameObject.Parent(col.gameObject!, parTf);
+    public static void Parent(this Collision collision, Transform? parTf) => ExtensionGameObject.Parent(collision.gameObject!, parTf);
 
     /// <summary>The world position.</summary>
-    public static Vector3 Tp(this Collision col) => ExtensionGameObject.Tp(col.gameObject!);
+    public static Vector3 Tp(this Collision collision) => ExtensionGameObject.Tp(collision.gameObject!);
 
-    public static void Tp(this Collision col, Vector3 v) => ExtensionGameObject.Tp(col.gameObject!, v);
+    public static void Tp(this Collision collision, Vector3 v) => ExtensionGameObject.Tp(collision.gameObject!, v);
 
-    public static void Tp(this Collision col, float x, float y, float z) => ExtensionGameObject.Tp(col.gameObject!, x, y, z);
+    public static void Tp(this Collision collision, float x, float y, float z) => ExtensionGameObject.Tp(collision.gameObject!, x, y, z);
 
     /// <summary>Replaces the named components of the world position, keeping the others.</summary>
-    public static void TpX(this Collision col, float x) => ExtensionGameObject.TpX(col.gameObject!, x);
+    public static void TpX(this Collision collision, float x) => ExtensionGameObject.TpX(collision.gameObject!, x);
 
-    public static void TpY(this Collision col, float y) => ExtensionGameObject.TpY(col.gameObject!, y);
+    public static void TpY(this Collision collision, float y) => ExtensionGameObject.TpY(collision.gameObject!, y);
 
-    public static void TpZ(this Collision col, float z) => ExtensionGameObject.TpZ(col.gameObject!, z);
+    public static void TpZ(this Collision collision, float z) => ExtensionGameObject.TpZ(collision.gameObject!, z);
 
-    public static void TpXy(this Collision col, float x, float y) => ExtensionGameObject.TpXy(col.gameObject!, x, y);
+    public static void TpXy(this Collision collision, float x, float y) => ExtensionGameObject.TpXy(collision.gameObject!, x, y);
 
-    public static void TpXz(this Collision col, float x, float z) => ExtensionGameObject.TpXz(col.gameObject!, x, z);
+    public static void TpXz(this Collision collision, float x, float z) => ExtensionGameObject.TpXz(collision.gameObject!, x, z);
 
-    public static void TpYz(this Collision col, float y, float z) => ExtensionGameObject.TpYz(col.gameObject!, y, z);
+    public static void TpYz(this Collision collision, float y, float z) => ExtensionGameObject.TpYz(collision.gameObject!, y, z);
 
     /// <summary>Adds v to the world position.</summary>
-    public static void TpD(this Collision col, Vector3 v) => ExtensionGameObject.TpD(col.gameObject!, v);
+    public static void TpD(this Collision collision, Vector3 v) => ExtensionGameObject.TpD(collision.gameObject!, v);
 
-    public static void TpD(this Collision col, float x, float y, float z) => ExtensionGameObject.TpD(col.gameObject!, x, y, z);
+    public static void TpD(this Collision collision, float x, float y, float z) => ExtensionGameObject.TpD(collision.gameObject!, x, y, z);
 
     /// <summary>Adds the amounts to the named components of the world position.</summary>
-    public static void TpDx(this Collision col, float x) => ExtensionGameObject.TpDx(col.gameObject!, x);
+    public static void TpDx(this Collision collision, float x) => ExtensionGameObject.TpDx(collision.gameObject!, x);
 
-    public static void TpDy(this Collision col, float y) => ExtensionGameObject.TpDy(col.gameObject!, y);
+    public static void TpDy(this Collision collision, float y) => ExtensionGameObject.TpDy(collision.gameObject!, y);
 
-    public static void TpDz(this Collision col, float z) => ExtensionGameObject.TpDz(col.gameObject!, z);
+    public static void TpDz(this Collision collision, float z) => ExtensionGameObject.TpDz(collision.gameObject!, z);
 
-    public static void TpDxy(this Collision col, float x, float y) => ExtensionGameObject.TpDxy(col.gameObject!, x, y);
+    public static void TpDxy(this Collision collision, float x, float y) => ExtensionGameObject.TpDxy(collision.gameObject!, x, y);
 
-    public static void TpDxz(this Collision col, float x, float z) => ExtensionGameObject.TpDxz(col.gameObject!, x, z);
+    public static void TpDxz(this Collision collision, float x, float z) => ExtensionGameObject.TpDxz(collision.gameObject!, x, z);
 
-    public static void TpDyz(this Collision col, float y, float z) => ExtensionGameObject.TpDyz(col.gameObject!, y, z);
+    public static void TpDyz(this Collision collision, float y, float z) => ExtensionGameObject.TpDyz(collision.gameObject!, y, z);
 
     /// <summary>The local position.</summary>
-    public static Vector3 Tlp(this Collision col) => ExtensionGameObject.Tlp(col.gameObject!);
+    public static Vector3 Tlp(this Collision collision) => ExtensionGameObject.Tlp(collision.gameObject!);
 
-    public static void Tlp(this Collision col, Vector3 v) => ExtensionGameObject.Tlp(col.gameObject!, v);
+    public static void Tlp(this Collision collision, Vector3 v) => ExtensionGameObject.Tlp(collision.gameObject!, v);
 
-    public static void Tlp(this Collision col, float x, float y, float z) => ExtensionGameObject.Tlp(col.gameObject!, x, y, z);
+    public static void Tlp(this Collision collision, float x, float y, float z) => ExtensionGameObject.Tlp(collision.gameObject!, x, y, z);
 
     /// <summary>Replaces the named components of the local position, keeping the others.</summary>
-    public static void TlpX(this Collision col, float x) => ExtensionGameObject.TlpX(col.gameObject!, x);
+    public static void TlpX(this Collision collision, float x) => ExtensionGameObject.TlpX(collision.gameObject!, x);
 
-    public static void TlpY(this Collision col, float y) => ExtensionGameObject.TlpY(col.gameObject!, y);
+    public static void TlpY(this Collision collision, float y) => ExtensionGameObject.TlpY(collision.gameObject!, y);
 
-    public static void TlpZ(this Collision col, float z) => ExtensionGameObject.TlpZ(col.gameObject!, z);
+    public static void TlpZ(this Collision collision, float z) => ExtensionGameObject.TlpZ(collision.gameObject!, z);
 
-    public static void TlpXy(this Collision col, float x, float y) => ExtensionGameObject.TlpXy(col.gameObject!, x, y);
+    public static void TlpXy(this Collision collision, float x, float y) => ExtensionGameObject.TlpXy(collision.gameObject!, x, y);
 
-    public static void TlpXz(this Collision col, float x, float z) => ExtensionGameObject.TlpXz(col.gameObject!, x, z);
+    public static void TlpXz(this Collision collision, float x, float z) => ExtensionGameObject.TlpXz(collision.gameObject!, x, z);
 
-    public static void TlpYz(this Collision col, float y, float z) => ExtensionGameObject.TlpYz(col.gameObject!, y, z);
+    public static void TlpYz(this Collision collision, float y, float z) => ExtensionGameObject.TlpYz(collision.gameObject!, y, z);
 
     /// <summary>Adds v to the local position.</summary>
-    public static void TlpD(this Collision col, Vector3 v) => ExtensionGameObject.TlpD(col.gameObject!, v);
+    public static void TlpD(this Collision collision, Vector3 v) => ExtensionGameObject.TlpD(collision.gameObject!, v);
 
-    public static void TlpD(this Collision col, float x, float y, float z) => ExtensionGameObject.TlpD(col.gameObject!, x, y, z);
+    public static void TlpD(this Collision collision, float x, float y, float z) => ExtensionGameObject.TlpD(collision.gameObject!, x, y, z);
 
     /// <summary>Adds the amounts to the named components of the local position.</summary>
-    public static void TlpDx(this Collision col, float x) => ExtensionGameObject.TlpDx(col.gameObject!, x);
+    public static void TlpDx(this Collision collision, float x) => ExtensionGameObject.TlpDx(collision.gameObject!, x);
 
-    public static void TlpDy(this Collision col, float y) => ExtensionGameObject.TlpDy(col.gameObject!, y);
+    public static void TlpDy(this Collision collision, float y) => ExtensionGameObject.TlpDy(collision.gameObject!, y);
 
-    public static void TlpDz(this Collision col, float z) => ExtensionGameObject.TlpDz(col.gameObject!, z);
+    public static void TlpDz(this Collision collision, float z) => ExtensionGameObject.TlpDz(collision.gameObject!, z);
 
-    public static void TlpDxy(this Collision col, float x, float y) => ExtensionGameObject.TlpDxy(col.gameObject!, x, y);
+    public static void TlpDxy(this Collision collision, float x, float y) => ExtensionGameObject.TlpDxy(collision.gameObject!, x, y);
 
-    public static void TlpDxz(this Collision col, float x, float z) => ExtensionGameObject.TlpDxz(col.gameObject!, x, z);
+    public static void TlpDxz(this Collision collision, float x, float z) => ExtensionGameObject.TlpDxz(collision.gameObject!, x, z);
 
-    public static void TlpDyz(this Collision col, float y, float z) => ExtensionGameObject.TlpDyz(col.gameObject!, y, z);
+    public static void TlpDyz(this Collision collision, float y, float z) => ExtensionGameObject.TlpDyz(collision.gameObject!, y, z);
 
     /// <summary>The local scale.</summary>
-    public static Vector3 Tls(this Collision col) => ExtensionGameObject.Tls(col.gameObject!);
+    public static Vector3 Tls(this Collision collision) => ExtensionGameObject.Tls(collision.gameObject!);
 
-    public static void Tls(this Collision col, Vector3 v) => ExtensionGameObject.Tls(col.gameObject!, v);
+    public static void Tls(this Collision collision, Vector3 v) => ExtensionGameObject.Tls(collision.gameObject!, v);
 
-    public static void Tls(this Collision col, float x, float y, float z) => ExtensionGameObject.Tls(col.gameObject!, x, y, z);
+    public static void Tls(this Collision collision, float x, float y, float z) => ExtensionGameObject.Tls(collision.gameObject!, x, y, z);
 
     /// <summary>Replaces the named components of the local scale, keeping the others.</summary>
-    public static void TlsX(this Collision col, float x) => ExtensionGameObject.TlsX(col.gameObject!, x);
+    public static void TlsX(this Collision collision, float x) => ExtensionGameObject.TlsX(collision.gameObject!, x);
 
-    public static void TlsY(this Collision col, float y) => ExtensionGameObject.TlsY(col.gameObject!, y);
+    public static void TlsY(this Collision collision, float y) => ExtensionGameObject.TlsY(collision.gameObject!, y);
 
-    public static void TlsZ(this Collision col, float z) => ExtensionGameObject.TlsZ(col.gameObject!, z);
+    public static void TlsZ(this Collision collision, float z) => ExtensionGameObject.TlsZ(collision.gameObject!, z);
 
-    public static void TlsXy(this Collision col, float x, float y) => ExtensionGameObject.TlsXy(col.gameObject!, x, y);
+    public static void TlsXy(this Collision collision, float x, float y) => ExtensionGameObject.TlsXy(collision.gameObject!, x, y);
 
-    public static void TlsXz(this Collision col, float x, float z) => ExtensionGameObject.TlsXz(col.gameObject!, x, z);
+    public static void TlsXz(this Collision collision, float x, float z) => ExtensionGameObject.TlsXz(collision.gameObject!, x, z);
 
-    public static void TlsYz(this Collision col, float y, float z) => ExtensionGameObject.TlsYz(col.gameObject!, y, z);
+    public static void TlsYz(this Collision collision, float y, float z) => ExtensionGameObject.TlsYz(collision.gameObject!, y, z);
 
     /// <summary>Adds v to the local scale.</summary>
-    public static void TlsD(this Collision col, Vector3 v) => ExtensionGameObject.TlsD(col.gameObject!, v);
+    public static void TlsD(this Collision collision, Vector3 v) => ExtensionGameObject.TlsD(collision.gameObject!, v);
 
-    public static void TlsD(this Collision col, float x, float y, float z) => ExtensionGameObject.TlsD(col.gameObject!, x, y, z);
+    public static void TlsD(this Collision collision, float x, float y, float z) => ExtensionGameObject.TlsD(collision.gameObject!, x, y, z);
 
     /// <summary>Adds the amounts to the named components of the local scale.</summary>
-    public static void TlsDx(this Collision col, float x) => ExtensionGameObject.TlsDx(col.gameObject!, x);
+    public static void TlsDx(this Collision collision, float x) => ExtensionGameObject.TlsDx(collision.gameObject!, x);
 
-    public static void TlsDy(this Collision col, float y) => ExtensionGameObject.TlsDy(col.gameObject!, y);
+    public static void TlsDy(this Collision collision, float y) => ExtensionGameObject.TlsDy(collision.gameObject!, y);
 
-    public static void TlsDz(this Collision col, float z) => ExtensionGameObject.TlsDz(col.gameObject!, z);
+    public static void TlsDz(this Collision collision, float z) => ExtensionGameObject.TlsDz(collision.gameObject!, z);
 
-    public static void TlsDxy(this Collision col, float x, float y) => ExtensionGameObject.TlsDxy(col.gameObject!, x, y);
+    public static void TlsDxy(this Collision collision, float x, float y) => ExtensionGameObject.TlsDxy(collision.gameObject!, x, y);
 
-    public static void TlsDxz(this Collision col, float x, float z) => ExtensionGameObject.TlsDxz(col.gameObject!, x, z);
+    public static void TlsDxz(this Collision collision, float x, float z) => ExtensionGameObject.TlsDxz(collision.gameObject!, x, z);
 
-    public static void TlsDyz(this Collision col, float y, float z) => ExtensionGameObject.TlsDyz(col.gameObject!, y, z);
+    public static void TlsDyz(this Collision collision, float y, float z) => ExtensionGameObject.TlsDyz(collision.gameObject!, y, z);
 
     /// <summary>The world Euler angles in degrees.</summary>
-    public static Vector3 Te(this Collision col) => ExtensionGameObject.Te(col.gameObject!);
+    public static Vector3 Te(this Collision collision) => ExtensionGameObject.Te(collision.gameObject!);
 
-    public static void Te(this Collision col, Vector3 v) => ExtensionGameObject.Te(col.gameObject!, v);
+    public static void Te(this Collision collision, Vector3 v) => ExtensionGameObject.Te(collision.gameObject!, v);
 
-    public static void Te(this Collision col, float x, float y, float z) => ExtensionGameObject.Te(col.gameObject!, x, y, z);
+    public static void Te(this Collision collision, float x, float y, float z) => ExtensionGameObject.Te(collision.gameObject!, x, y, z);
 
     /// <summary>Replaces the named components of the world Euler angles in degrees, keeping the others.</summary>
-    public static void TeX(this Collision col, float x) => ExtensionGameObject.TeX(col.gameObject!, x);
+    public static void TeX(this Collision collision, float x) => ExtensionGameObject.TeX(collision.gameObject!, x);
 
-    public static void TeY(this Collision col, float y) => ExtensionGameObject.TeY(col.gameObject!, y);
+    public static void TeY(this Collision collision, float y) => ExtensionGameObject.TeY(collision.gameObject!, y);
 
-    public static void TeZ(this Collision col, float z) => ExtensionGameObject.TeZ(col.gameObject!, z);
+    public static void TeZ(this Collision collision, float z) => ExtensionGameObject.TeZ(collision.gameObject!, z);
 
-    public static void TeXy(this Collision col, float x, float y) => ExtensionGameObject.TeXy(col.gameObject!, x, y);
+    public static void TeXy(this Collision collision, float x, float y) => ExtensionGameObject.TeXy(collision.gameObject!, x, y);
 
-    public static void TeXz(this Collision col, float x, float z) => ExtensionGameObject.TeXz(col.gameObject!, x, z);
+    public static void TeXz(this Collision collision, float x, float z) => ExtensionGameObject.TeXz(collision.gameObject!, x, z);
 
-    public static void TeYz(this Collision col, float y, float z) => ExtensionGameObject.TeYz(col.gameObject!, y, z);
+    public static void TeYz(this Collision collision, float y, float z) => ExtensionGameObject.TeYz(collision.gameObject!, y, z);
 
     /// <summary>Adds v to the world Euler angles in degrees.</summary>
-    public static void TeD(this Collision col, Vector3 v) => ExtensionGameObject.TeD(col.gameObject!, v);
+    public static void TeD(this Collision collision, Vector3 v) => ExtensionGameObject.TeD(collision.gameObject!, v);
 
-    public static void TeD(this Collision col, float x, float y, float z) => ExtensionGameObject.TeD(col.gameObject!, x, y, z);
+    public static void TeD(this Collision collision, float x, float y, float z) => ExtensionGameObject.TeD(collision.gameObject!, x, y, z);
 
     /// <summary>Adds the amounts to the named components of the world Euler angles in degrees.</summary>
-    public static void TeDx(this Collision col, float x) => ExtensionGameObject.TeDx(col.gameObject!, x);
+    public static void TeDx(this Collision collision, float x) => ExtensionGameObject.TeDx(collision.gameObject!, x);
 
-    public static void TeDy(this Collision col, float y) => ExtensionGameObject.TeDy(col.gameObject!, y);
+    public static void TeDy(this Collision collision, float y) => ExtensionGameObject.TeDy(collision.gameObject!, y);
 
-    public static void TeDz(this Collision col, float z) => ExtensionGameObject.TeDz(col.gameObject!, z);
+    public static void TeDz(this Collision collision, float z) => ExtensionGameObject.TeDz(collision.gameObject!, z);
 
-    public static void TeDxy(this Collision col, float x, float y) => ExtensionGameObject.TeDxy(col.gameObject!, x, y);
+    public static void TeDxy(this Collision collision, float x, float y) => ExtensionGameObject.TeDxy(collision.gameObject!, x, y);
 
-    public static void TeDxz(this Collision col, float x, float z) => ExtensionGameObject.TeDxz(col.gameObject!, x, z);
+    public static void TeDxz(this Collision collision, float x, float z) => ExtensionGameObject.TeDxz(collision.gameObject!, x, z);
 
-    public static void TeDyz(this Collision col, float y, float z) => ExtensionGameObject.TeDyz(col.gameObject!, y, z);
+    public static void TeDyz(this Collision collision, float y, float z) => ExtensionGameObject.TeDyz(collision.gameObject!, y, z);
 
     /// <summary>The local Euler angles in degrees.</summary>
-    public static Vector3 Tle(this Collision col) => ExtensionGameObject.Tle(col.gameObject!);
+    public static Vector3 Tle(this Collision collision) => ExtensionGameObject.Tle(collision.gameObject!);
 
-    public static void Tle(this Collision col, Vector3 v) => ExtensionGameObject.Tle(col.gameObject!, v);
+    public static void Tle(this Collision collision, Vector3 v) => ExtensionGameObject.Tle(collision.gameObject!, v);
 
-    public static void Tle(this Collision col, float x, float y, float z) => ExtensionGameObject.Tle(col.gameObject!, x, y, z);
+    public static void Tle(this Collision collision, float x, float y, float z) => ExtensionGameObject.Tle(collision.gameObject!, x, y, z);
 
     /// <summary>Replaces the named components of the local Euler angles in degrees, keeping the others.</summary>
-    public static void TleX(this Collision col, float x) => ExtensionGameObject.TleX(col.gameObject!, x);
+    public static void TleX(this Collision collision, float x) => ExtensionGameObject.TleX(collision.gameObject!, x);
 
-    public static void TleY(this Collision col, float y) => ExtensionGameObject.TleY(col.gameObject!, y);
+    public static void TleY(this Collision collision, float y) => ExtensionGameObject.TleY(collision.gameObject!, y);
 
-    public static void TleZ(this Collision col, float z) => ExtensionGameObject.TleZ(col.gameObject!, z);
+    public static void TleZ(this Collision collision, float z) => ExtensionGameObject.TleZ(collision.gameObject!, z);
 
-    public static void TleXy(this Collision col, float x, float y) => ExtensionGameObject.TleXy(col.gameObject!, x, y);
+    public static void TleXy(this Collision collision, float x, float y) => ExtensionGameObject.TleXy(collision.gameObject!, x, y);
 
-    public static void TleXz(this Collision col, float x, float z) => ExtensionGameObject.TleXz(col.gameObject!, x, z);
+    public static void TleXz(this Collision collision, float x, float z) => ExtensionGameObject.TleXz(collision.gameObject!, x, z);
 
-    public static void TleYz(this Collision col, float y, float z) => ExtensionGameObject.TleYz(col.gameObject!, y, z);
+    public static void TleYz(this Collision collision, float y, float z) => ExtensionGameObject.TleYz(collision.gameObject!, y, z);
 
     /// <summary>Adds v to the local Euler angles in degrees.</summary>
-    public static void TleD(this Collision col, Vector3 v) => ExtensionGameObject.TleD(col.gameObject!, v);
+    public static void TleD(this Collision collision, Vector3 v) => ExtensionGameObject.TleD(collision.gameObject!, v);
 
-    public static void TleD(this Collision col, float x, float y, float z) => ExtensionGameObject.TleD(col.gameObject!, x, y, z);
+    public static void TleD(this Collision collision, float x, float y, float z) => ExtensionGameObject.TleD(collision.gameObject!, x, y, z);
 
     /// <summary>Adds the amounts to the named components of the local Euler angles in degrees.</summary>
-    public static void TleDx(this Collision col, float x) => ExtensionGameObject.TleDx(col.gameObject!, x);
+    public static void TleDx(this Collision collision, float x) => ExtensionGameObject.TleDx(collision.gameObject!, x);
 
-    public static void TleDy(this Collision col, float y) => ExtensionGameObject.TleDy(col.gameObject!, y);
+    public static void TleDy(this Collision collision, float y) => ExtensionGameObject.TleDy(collision.gameObject!, y);
 
-    public static void TleDz(this Collision col, float z) => ExtensionGameObject.TleDz(col.gameObject!, z);
+    public static void TleDz(this Collision collision, float z) => ExtensionGameObject.TleDz(collision.gameObject!, z);
 
-    public static void TleDxy(this Collision col, float x, float y) => ExtensionGameObject.TleDxy(col.gameObject!, x, y);
+    public static void TleDxy(this Collision collision, float x, float y) => ExtensionGameObject.TleDxy(collision.gameObject!, x, y);
 
-    public static void TleDxz(this Collision col, float x, float z) => ExtensionGameObject.TleDxz(col.gameObject!, x, z);
+    public static void TleDxz(this Collision collision, float x, float z) => ExtensionGameObject.TleDxz(collision.gameObject!, x, z);
 
-    public static void TleDyz(this Collision col, float y, float z) => ExtensionGameObject.TleDyz(col.gameObject!, y, z);
+    public static void TleDyz(this Collision collision, float y, float z) => ExtensionGameObject.TleDyz(collision.gameObject!, y, z);
 
     /// <summary>The world rotation.</summary>
-    public static Quaternion Tr(this Collision col) => ExtensionGameObject.Tr(col.gameObject!);
+    public static Quaternion Tr(this Collision collision) => ExtensionGameObject.Tr(collision.gameObject!);
 
-    public static void Tr(this Collision col, Quaternion q) => ExtensionGameObject.Tr(col.gameObject!, q);
+    public static void Tr(this Collision collision, Quaternion q) => ExtensionGameObject.Tr(collision.gameObject!, q);
 
     /// <summary>The local rotation.</summary>
-    public static Quaternion Tlr(this Collision col) => ExtensionGameObject.Tlr(col.gameObject!);
+    public static Quaternion Tlr(this Collision collision) => ExtensionGameObject.Tlr(collision.gameObject!);
 
-    public static void Tlr(this Collision col, Quaternion q) => ExtensionGameObject.Tlr(col.gameObject!, q);
+    public static void Tlr(this Collision collision, Quaternion q) => ExtensionGameObject.Tlr(collision.gameObject!, q);
 
     /// <summary>The world (lossy) scale.</summary>
-    public static Vector3 Ts(this Collision col) => ExtensionGameObject.Ts(col.gameObject!);
+    public static Vector3 Ts(this Collision collision) => ExtensionGameObject.Ts(collision.gameObject!);
 }

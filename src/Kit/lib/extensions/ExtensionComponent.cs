@@ -7,16 +7,16 @@ namespace Kit;
 public static class ExtensionComponent
 {
     /// <summary>The child at the path of indices; the object's own transform for the empty path.</summary>
-    public static Transform Child(this Component c, params int[] childs) => ExtensionGameObject.Child(c.gameObject, childs);
+    public static Transform Child(this Component c, params ReadOnlySpan<int> childs) => ExtensionGameObject.Child(c.gameObject, childs);
 
     /// <summary>The child at a path written as text ("1 0", "1,0" and "1/0" are the same path).</summary>
     public static Transform Child(this Component c, string childs) => ExtensionGameObject.Child(c.gameObject, childs);
 
-    public static GameObject ChildGo(this Component c, params int[] childs) => ExtensionGameObject.ChildGo(c.gameObject, childs);
+    public static GameObject ChildGo(this Component c, params ReadOnlySpan<int> childs) => ExtensionGameObject.ChildGo(c.gameObject, childs);
 
     public static GameObject ChildGo(this Component c, string childs) => ExtensionGameObject.ChildGo(c.gameObject, childs);
 
-    public static T? Child<T>(this Component c, params int[] childs) where T : class => ExtensionGameObject.Child<T>(c.gameObject, childs);
+    public static T? Child<T>(this Component c, params ReadOnlySpan<int> childs) where T : class => ExtensionGameObject.Child<T>(c.gameObject, childs);
 
     public static T? Child<T>(this Component c, string childs) where T : class => ExtensionGameObject.Child<T>(c.gameObject, childs);
 
@@ -28,15 +28,15 @@ public static class ExtensionComponent
     public static T? Parent<T>(this Component c, int p) where T : class => ExtensionGameObject.Parent<T>(c.gameObject, p);
 
     /// <summary>The child at path childs of the ancestor at level p.</summary>
-    public static Transform ParentChild(this Component c, int p, params int[] childs) => ExtensionGameObject.ParentChild(c.gameObject, p, childs);
+    public static Transform ParentChild(this Component c, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChild(c.gameObject, p, childs);
 
     public static Transform ParentChild(this Component c, int p, string childs) => ExtensionGameObject.ParentChild(c.gameObject, p, childs);
 
-    public static GameObject ParentChildGo(this Component c, int p, params int[] childs) => ExtensionGameObject.ParentChildGo(c.gameObject, p, childs);
+    public static GameObject ParentChildGo(this Component c, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChildGo(c.gameObject, p, childs);
 
     public static GameObject ParentChildGo(this Component c, int p, string childs) => ExtensionGameObject.ParentChildGo(c.gameObject, p, childs);
 
-    public static T? ParentChild<T>(this Component c, int p, params int[] childs) where T : class => ExtensionGameObject.ParentChild<T>(c.gameObject, p, childs);
+    public static T? ParentChild<T>(this Component c, int p, params ReadOnlySpan<int> childs) where T : class => ExtensionGameObject.ParentChild<T>(c.gameObject, p, childs);
 
     public static T? ParentChild<T>(this Component c, int p, string childs) where T : class => ExtensionGameObject.ParentChild<T>(c.gameObject, p, childs);
 
@@ -87,15 +87,15 @@ public static class ExtensionComponent
 
     public static void Hide(this Component c) => ExtensionGameObject.Hide(c.gameObject);
 
-    public static void ChildActive(this Component c, bool active, params int[] childs) => ExtensionGameObject.ChildActive(c.gameObject, active, childs);
+    public static void ChildActive(this Component c, bool active, params ReadOnlySpan<int> childs) => ExtensionGameObject.ChildActive(c.gameObject, active, childs);
 
     public static void ChildActive(this Component c, bool active, string childs) => ExtensionGameObject.ChildActive(c.gameObject, active, childs);
 
-    public static void ChildShow(this Component c, params int[] childs) => ExtensionGameObject.ChildShow(c.gameObject, childs);
+    public static void ChildShow(this Component c, params ReadOnlySpan<int> childs) => ExtensionGameObject.ChildShow(c.gameObject, childs);
 
     public static void ChildShow(this Component c, string childs) => ExtensionGameObject.ChildShow(c.gameObject, childs);
 
-    public static void ChildHide(this Component c, params int[] childs) => ExtensionGameObject.ChildHide(c.gameObject, childs);
+    public static void ChildHide(this Component c, params ReadOnlySpan<int> childs) => ExtensionGameObject.ChildHide(c.gameObject, childs);
 
     public static void ChildHide(this Component c, string childs) => ExtensionGameObject.ChildHide(c.gameObject, childs);
 
@@ -105,15 +105,15 @@ public static class ExtensionComponent
 
     public static void ParentHide(this Component c, int p) => ExtensionGameObject.ParentHide(c.gameObject, p);
 
-    public static void ParentChildActive(this Component c, bool active, int p, params int[] childs) => ExtensionGameObject.ParentChildActive(c.gameObject, active, p, childs);
+    public static void ParentChildActive(this Component c, bool active, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChildActive(c.gameObject, active, p, childs);
 
     public static void ParentChildActive(this Component c, bool active, int p, string childs) => ExtensionGameObject.ParentChildActive(c.gameObject, active, p, childs);
 
-    public static void ParentChildShow(this Component c, int p, params int[] childs) => ExtensionGameObject.ParentChildShow(c.gameObject, p, childs);
+    public static void ParentChildShow(this Component c, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChildShow(c.gameObject, p, childs);
 
     public static void ParentChildShow(this Component c, int p, string childs) => ExtensionGameObject.ParentChildShow(c.gameObject, p, childs);
 
-    public static void ParentChildHide(this Component c, int p, params int[] childs) => ExtensionGameObject.ParentChildHide(c.gameObject, p, childs);
+    public static void ParentChildHide(this Component c, int p, params ReadOnlySpan<int> childs) => ExtensionGameObject.ParentChildHide(c.gameObject, p, childs);
 
     public static void ParentChildHide(this Component c, int p, string childs) => ExtensionGameObject.ParentChildHide(c.gameObject, p, childs);
 
@@ -136,6 +136,56 @@ public static class ExtensionComponent
 
     /// <summary>The same over all direct children.</summary>
     public static void DestroyChilds(this Component c, int sta = 0, int end = -1) => ExtensionGameObject.DestroyChilds(c.gameObject, sta, end);
+
+    /// <summary>The renderer's own material instance.</summary>
+    public static Material RenMat(this Component c) => ExtensionGameObject.RenMat(c.gameObject);
+
+    /// <summary>The renderer's own material instances.</summary>
+    public static List<Material> RenMats(this Component c) => ExtensionGameObject.RenMats(c.gameObject);
+
+    /// <summary>Sets the main colour of the renderer's material.</summary>
+    public static void RenMatCol(this Component c, Color col) => ExtensionGameObject.RenMatCol(c.gameObject, col);
+
+    /// <summary>Sets the colour property called name of the renderer's material.</summary>
+    public static void RenMatCol(this Component c, string name, Color col) => ExtensionGameObject.RenMatCol(c.gameObject, name, col);
+
+    public static Color RenMatCol(this Component c) => ExtensionGameObject.RenMatCol(c.gameObject);
+
+    public static Color RenMatCol(this Component c, string name) => ExtensionGameObject.RenMatCol(c.gameObject, name);
+
+    /// <summary>Every material instance of every renderer on the object and below it, renderer by renderer.</summary>
+    public static List<Material> MatLis(this Component c) => ExtensionGameObject.MatLis(c.gameObject);
+
+    /// <summary><see cref="MatLis"/>, after switching every listed material to the transparent mode.</summary>
+    public static List<Material> MatLisTransparent(this Component c) => ExtensionGameObject.MatLisTransparent(c.gameObject);
+
+    /// <summary>
+    /// The colour of the object's UI element: a UI image or text, else a 3D text mesh, else a rendered text;
+    /// col when it has none of these.
+    /// </summary>
+    public static Color UiCol(this Component c, Color col) => ExtensionGameObject.UiCol(c.gameObject, col);
+
+    /// <summary>The object's rigid body, or null.</summary>
+    public static Rigidbody? Rb(this Component c) => ExtensionGameObject.Rb(c.gameObject);
+
+    /// <summary>Freezes the chosen axes of movement and rotation and frees the others.</summary>
+    public static void RbConstraints(this Component c, bool isFrzPosX, bool isFrzPosY, bool isFrzPosZ, bool isFrzRotX, bool isFrzRotY, bool isFrzRotZ) => ExtensionGameObject.RbConstraints(c.gameObject, isFrzPosX, isFrzPosY, isFrzPosZ, isFrzRotX, isFrzRotY, isFrzRotZ);
+
+    public static void RbFreezeAll(this Component c) => ExtensionGameObject.RbFreezeAll(c.gameObject);
+
+    public static void RbFreezePos(this Component c) => ExtensionGameObject.RbFreezePos(c.gameObject);
+
+    public static void RbFreezeRot(this Component c) => ExtensionGameObject.RbFreezeRot(c.gameObject);
+
+    /// <summary>Frees every axis.</summary>
+    public static void RbNone(this Component c) => ExtensionGameObject.RbNone(c.gameObject);
+
+    /// <summary>Stops the body: velocity (0, 0, 0).</summary>
+    public static void RbV0(this Component c) => ExtensionGameObject.RbV0(c.gameObject);
+
+    public static void RbUseG(this Component c, bool useGravity) => ExtensionGameObject.RbUseG(c.gameObject, useGravity);
+
+    public static void RbNoG(this Component c) => ExtensionGameObject.RbNoG(c.gameObject);
 
     /// <summary>A direction from local to world space (rotation only).</summary>
     public static Vector3 TfDir(this Component c, Vector3 dir) => ExtensionGameObject.TfDir(c.gameObject, dir);

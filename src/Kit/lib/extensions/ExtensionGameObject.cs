@@ -10,16 +10,16 @@ public static partial class ExtensionGameObject
 {
     // ---- navigation: child path ----
     /// <summary>The child at the path of indices; the object's own transform for the empty path.</summary>
-    public static Transform Child(this GameObject go, params int[] childs) => ChildPath.Walk(go.transform, childs);
+    public static Transform Child(this GameObject go, params ReadOnlySpan<int> childs) => ChildPath.Walk(go.transform, childs);
 
     /// <summary>The child at a path written as text ("1 0", "1,0" and "1/0" are the same path).</summary>
-    public static Transform Child(this GameObject go, string childs) => ChildPath.Walk(go.transform, ChildPath.Parse(childs));
+    public static Transform Child(this GameObject go, string childs) => ChildPath.Walk(go.transform, childs);
 
-    public static GameObject ChildGo(this GameObject go, params int[] childs) => go.Child(childs).gameObject;
+    public static GameObject ChildGo(this GameObject go, params ReadOnlySpan<int> childs) => go.Child(childs).gameObject;
 
     public static GameObject ChildGo(this GameObject go, string childs) => go.Child(childs).gameObject;
 
-    public static T? Child<T>(this GameObject go, params int[] childs) where T : class => go.Child(childs).GetComponent<T>();
+    public static T? Child<T>(this GameObject go, params ReadOnlySpan<int> childs) where T : class => go.Child(childs).GetComponent<T>();
 
     public static T? Child<T>(this GameObject go, string childs) where T : class => go.Child(childs).GetComponent<T>();
 
@@ -32,15 +32,15 @@ public static partial class ExtensionGameObject
     public static T? Parent<T>(this GameObject go, int p) where T : class => go.Parent(p).GetComponent<T>();
 
     /// <summary>The child at path childs of the ancestor at level p.</summary>
-    public static Transform ParentChild(this GameObject go, int p, params int[] childs) => ChildPath.Walk(go.Parent(p), childs);
+    public static Transform ParentChild(this GameObject go, int p, params ReadOnlySpan<int> childs) => ChildPath.Walk(go.Parent(p), childs);
 
-    public static Transform ParentChild(this GameObject go, int p, string childs) => ChildPath.Walk(go.Parent(p), ChildPath.Parse(childs));
+    public static Transform ParentChild(this GameObject go, int p, string childs) => ChildPath.Walk(go.Parent(p), childs);
 
-    public static GameObject ParentChildGo(this GameObject go, int p, params int[] childs) => go.ParentChild(p, childs).gameObject;
+    public static GameObject ParentChildGo(this GameObject go, int p, params ReadOnlySpan<int> childs) => go.ParentChild(p, childs).gameObject;
 
     public static GameObject ParentChildGo(this GameObject go, int p, string childs) => go.ParentChild(p, childs).gameObject;
 
-    public static T? ParentChild<T>(this GameObject go, int p, params int[] childs) where T : class => go.ParentChild(p, childs).GetComponent<T>();
+    public static T? ParentChild<T>(this GameObject go, int p, params ReadOnlySpan<int> childs) where T : class => go.ParentChild(p, childs).GetComponent<T>();
 
     public static T? ParentChild<T>(this GameObject go, int p, string childs) where T : class => go.ParentChild(p, childs).GetComponent<T>();
 
@@ -122,15 +122,15 @@ public static partial class ExtensionGameObject
 
     public static void Hide(this GameObject go) => go.SetActive(false);
 
-    public static void ChildActive(this GameObject go, bool active, params int[] childs) => go.ChildGo(childs).SetActive(active);
+    public static void ChildActive(this GameObject go, bool active, params ReadOnlySpan<int> childs) => go.ChildGo(childs).SetActive(active);
 
     public static void ChildActive(this GameObject go, bool active, string childs) => go.ChildGo(childs).SetActive(active);
 
-    public static void ChildShow(this GameObject go, params int[] childs) => go.ChildGo(childs).SetActive(true);
+    public static void ChildShow(this GameObject go, params ReadOnlySpan<int> childs) => go.ChildGo(childs).SetActive(true);
 
     public static void ChildShow(this GameObject go, string childs) => go.ChildGo(childs).SetActive(true);
 
-    public static void ChildHide(this GameObject go, params int[] childs) => go.ChildGo(childs).SetActive(false);
+    public static void ChildHide(this GameObject go, params ReadOnlySpan<int> childs) => go.ChildGo(childs).SetActive(false);
 
     public static void ChildHide(this GameObject go, string childs) => go.ChildGo(childs).SetActive(false);
 
@@ -140,15 +140,15 @@ public static partial class ExtensionGameObject
 
     public static void ParentHide(this GameObject go, int p) => go.ParentGo(p).SetActive(false);
 
-    public static void ParentChildActive(this GameObject go, bool active, int p, params int[] childs) => go.ParentChildGo(p, childs).SetActive(active);
+    public static void ParentChildActive(this GameObject go, bool active, int p, params ReadOnlySpan<int> childs) => go.ParentChildGo(p, childs).SetActive(active);
 
     public static void ParentChildActive(this GameObject go, bool active, int p, string childs) => go.ParentChildGo(p, childs).SetActive(active);
 
-    public static void ParentChildShow(this GameObject go, int p, params int[] childs) => go.ParentChildGo(p, childs).SetActive(true);
+    public static void ParentChildShow(this GameObject go, int p, params ReadOnlySpan<int> childs) => go.ParentChildGo(p, childs).SetActive(true);
 
     public static void ParentChildShow(this GameObject go, int p, string childs) => go.ParentChildGo(p, childs).SetActive(true);
 
-    public static void ParentChildHide(this GameObject go, int p, params int[] childs) => go.ParentChildGo(p, childs).SetActive(false);
+    public static void ParentChildHide(this GameObject go, int p, params ReadOnlySpan<int> childs) => go.ParentChildGo(p, childs).SetActive(false);
 
     public static void ParentChildHide(this GameObject go, int p, string childs) => go.ParentChildGo(p, childs).SetActive(false);
 

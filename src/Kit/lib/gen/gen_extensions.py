@@ -144,7 +144,7 @@ def rigidbody_part():
 FORWARDERS = [
     ("ExtensionComponent", "Component", "c", "c.gameObject",
      "a component (behaviour, transform, renderer …): each works on the scene object that carries it"),
-    ("ExtensionCollision", "Collision", "col", "col.gameObject!",
+    ("ExtensionCollision", "Collision", "collision", "collision.gameObject!",
      "a solid contact: each works on the other scene object of the contact"),
 ]
 

@@ -66,13 +66,18 @@ internal static partial class HumanoidMotions
         var buckle = HumanoidPoses.Stand().Set(B.Spine, 12f).Set(B.Head, 22f)
             .Both(B.UpperArmL, B.UpperArmR, 10f, 0f, -12f).Both(B.ForearmL, B.ForearmR, -20f)
             .Both(B.ThighL, B.ThighR, -42f).Both(B.ShinL, B.ShinR, 72f).Both(B.FootL, B.FootR, -30f);
-        var topple = HumanoidPoses.Stand().Free().Move(0f, -0.55f, -0.3f).Set(B.Hips, -58f).Set(B.Spine, -8f).Set(B.Head, -14f)
+        // Falling back onto the seat, feet still on the ground.
+        var topple = HumanoidPoses.Stand().Move(0f, 0f, -0.3f).Set(B.Hips, -58f).Set(B.Spine, -8f).Set(B.Head, 10f)
             .Both(B.UpperArmL, B.UpperArmR, -20f, 0f, -70f).Both(B.ForearmL, B.ForearmR, -30f)
-            .Both(B.ThighL, B.ThighR, -50f).Both(B.ShinL, B.ShinR, 40f);
-        var land = HumanoidPoses.Stand().Free().Move(0f, -0.84f, -0.45f).Set(B.Hips, -90f).Set(B.Head, -8f, 25f)
+            .Both(B.ThighL, B.ThighR, 15f).Both(B.ShinL, B.ShinR, 30f).Both(B.FootL, B.FootR, 13f);
+        // Going over backwards: the legs lift off as the seat drops.
+        var over = HumanoidPoses.Stand().Free().Move(0f, -0.5f, -0.38f).Set(B.Hips, -76f).Set(B.Head, 16f)
+            .Both(B.UpperArmL, B.UpperArmR, -10f, 0f, -78f).Both(B.ForearmL, B.ForearmR, -20f)
+            .Both(B.ThighL, B.ThighR, -14f).Both(B.ShinL, B.ShinR, 10f);
+        var land = HumanoidPoses.Stand().Free().Move(0f, -0.83f, -0.45f).Set(B.Hips, -90f).Set(B.Head, 12f, 25f)
             .Both(B.UpperArmL, B.UpperArmR, 0f, 0f, -82f).Both(B.ForearmL, B.ForearmR, -10f)
             .Both(B.ThighL, B.ThighR, -4f, 0f, -6f).Both(B.ShinL, B.ShinR, 4f).Both(B.FootL, B.FootR, 10f);
-        var bounce = land.Copy().Move(0f, -0.8f, -0.45f).Set(B.Hips, -86f).Set(B.Head, -16f, 25f);
-        return HumanoidPose.Clip(HumanoidClips.Dead, false, (0f, ready), (0.25f, buckle), (0.65f, topple), (0.85f, land), (0.97f, bounce), (1.15f, land));
+        var bounce = land.Copy().Move(0f, -0.79f, -0.45f).Set(B.Hips, -86f).Set(B.Head, 6f, 25f);
+        return HumanoidPose.Clip(HumanoidClips.Dead, false, (0f, ready), (0.25f, buckle), (0.55f, topple), (0.72f, over), (0.85f, land), (0.97f, bounce), (1.15f, land));
     }
 }

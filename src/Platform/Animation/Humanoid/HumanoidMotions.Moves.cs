@@ -24,8 +24,9 @@ internal static partial class HumanoidMotions
         // The knee folds most while the leg swings through from behind, and straightens before it lands.
         clip.EulerKeys(B.ShinL, (0f, new(12f, 0f, 0f)), (Q, new(22f, 0f, 0f)), (H, new(60f, 0f, 0f)), (H + Q, new(100f, 0f, 0f)), (T, new(12f, 0f, 0f)));
         clip.EulerKeys(B.ShinR, (0f, new(60f, 0f, 0f)), (Q, new(100f, 0f, 0f)), (H, new(12f, 0f, 0f)), (H + Q, new(22f, 0f, 0f)), (T, new(60f, 0f, 0f)));
-        clip.EulerKeys(B.FootL, (0f, new(-12f, 0f, 0f)), (H, new(25f, 0f, 0f)), (T, new(-12f, 0f, 0f)));
-        clip.EulerKeys(B.FootR, (0f, new(25f, 0f, 0f)), (H, new(-12f, 0f, 0f)), (T, new(25f, 0f, 0f)));
+        // Toes up as the foot reaches forward, flat under the body, then trailing behind.
+        clip.EulerKeys(B.FootL, (0f, new(20f, 0f, 0f)), (Q, new(-17f, 0f, 0f)), (H, new(10f, 0f, 0f)), (T, new(20f, 0f, 0f)));
+        clip.EulerKeys(B.FootR, (0f, new(10f, 0f, 0f)), (H, new(20f, 0f, 0f)), (H + Q, new(-17f, 0f, 0f)), (T, new(10f, 0f, 0f)));
         clip.EulerKeys(B.UpperArmL, (0f, new(50f, 0f, -8f)), (H, new(-60f, 0f, -8f)), (T, new(50f, 0f, -8f)));
         clip.EulerKeys(B.UpperArmR, (0f, new(-60f, 0f, 8f)), (H, new(50f, 0f, 8f)), (T, new(-60f, 0f, 8f)));
         clip.EulerKeys(B.ForearmL, (0f, new(-70f, 0f, 0f)), (H, new(-100f, 0f, 0f)), (T, new(-70f, 0f, 0f)));
@@ -44,7 +45,7 @@ internal static partial class HumanoidMotions
     public static AnimationClip Ready()
     {
         var a = HumanoidPoses.Ready();
-        var b = HumanoidPoses.Ready().Set(B.ShinL, 30f).Set(B.ShinR, 30f).Set(B.FootR, -40f)
+        var b = HumanoidPoses.Ready().Set(B.ShinL, 30f).Set(B.FootL, -12f).Set(B.ShinR, 30f).Set(B.FootR, -40f)
             .Set(B.UpperArmL, -54f, 0f, 10f).Set(B.UpperArmR, -42f, 0f, -10f);
         return HumanoidPose.Clip(HumanoidClips.Ready, true, (0f, a), (0.5f, b), (1f, a));
     }

@@ -4,7 +4,7 @@ using RlColor = Raylib_cs.Color;
 namespace Platform.Raylib;
 
 /// <summary>Engine values in raylib's types.</summary>
-internal static class Convert
+internal static class RaylibConvert
 {
     /// <summary>
     /// The same matrix in raylib's layout. Raylib keeps matrices in System.Numerics fields with
