@@ -9,9 +9,10 @@ namespace Benchmarks;
 /// a ground, 60 lit primitives in six colours under a sun with shadows, fog, a see-through box,
 /// a mesh rebuilt every frame, a particle burst, debug lines and a HUD with text. The frame rate is
 /// not limited, so the time is the cost of the frame itself (on a software renderer most of it is
-/// the GPU's share).
+/// the GPU's share). The allocation column is the steady-state cost per frame; it should read zero.
 /// </summary>
 [InProcess]
+[MemoryDiagnoser]
 [Config(typeof(NeedsDisplayConfig))]
 public class SandboxWindowBenchmark
 {

@@ -30,6 +30,9 @@ public sealed class WindowOptions
     /// </summary>
     public Action<IGraphicsBackend>? Boot;
 
+    /// <summary>Plays along with the devices: called each frame after the mouse and keyboard were read (automatic players).</summary>
+    public IInputDriver? InputDriver;
+
     /// <summary>Asked after every frame; true ends the run.</summary>
     public Func<bool>? Stop;
 

@@ -75,6 +75,7 @@ public sealed class WindowSession : IDisposable
         ApplyFrameRate();
 
         _input.Read(_frame, RL.GetRenderHeight());
+        _options.InputDriver?.Drive(_frame);
         if (_frame.KeysPressed.Contains(KeyCode.F12))
             Graphics.CaptureNextFrame(Path.Combine(DataFolder.Path, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         bool lastFrame = _options.MaxFrames.HasValue && FramesRun + 1 >= _options.MaxFrames.Value;

@@ -34,5 +34,5 @@ public static class Program
     }
 
     /// <summary>A text whose length and letters change with <paramref name="i"/>, so a torn file cannot pass for a whole one.</summary>
-    public static string Payload(int i) => i + ":" + new string((char)('a' + i % 26), 3000 + i % 2000);
+    public static string Payload(int i) => i + ":" + new string((char)('a' + i % 26), 40_000 + i % 20_000);
 }

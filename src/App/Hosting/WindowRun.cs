@@ -1,11 +1,28 @@
 using App.Cli;
 using App.Scenes;
+using Platform;
+using Platform.Raylib;
 
 namespace App;
 
-/// <summary>Runs a choice in a window.</summary>
+/// <summary>Runs a choice in a desktop window until it is closed (or --frames runs out).</summary>
 internal static class WindowRun
 {
     public static RunOutcome Start(GameEntry entry, CommandLine cli)
-        => throw new NotSupportedException("The window host is not wired in yet; use --headless.");
+    {
+        if (!WindowHost.CanOpenWindow(out var reason))
+            throw new InvalidOperationException($"A window cannot be opened here ({reason}); run with --headless, or under xvfb-run.");
+        var options = new WindowOptions
+        {
+            Width = cli.Width,
+            Height = cli.Height,
+            Title = entry.Title,
+            MaxFrames = cli.Frames,
+            ScreenshotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot),
+            Boot = graphics => EngineSetup.Boot(entry, cli, graphics),
+            InputDriver = cli.Autoplay ? entry.CreateAutoplayer?.Invoke() : null,
+        };
+        int frames = WindowHost.Run(options);
+        return new RunOutcome(frames);
+    }
 }

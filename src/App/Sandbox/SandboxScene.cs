@@ -4,8 +4,10 @@ using Platform;
 namespace App.Sandbox;
 
 /// <summary>
-/// A scene that exercises the platform layer on its own: falling bodies, a trigger that counts
-/// entries, a timed sequence, and the drawing and UI pieces.
+/// A scene that exercises the platform layer on its own: lit primitives and a mesh rebuilt every frame,
+/// bodies falling onto a floor, a trigger that counts entries, a timed sequence, a humanoid cycling through
+/// its clips, a world text, a canvas with a text, a filling image, a button and a text input, and an
+/// immediate-mode label with a turning arrow.
 /// </summary>
 public static class SandboxScene
 {
@@ -24,7 +26,11 @@ public static class SandboxScene
 
     public static void Build()
     {
+        SandboxWorld.Build();
+        SandboxHud.Build();
         var stats = new GameObject("Stats").AddComponent<SandboxStats>();
         stats.gameObject.AddComponent<SandboxTicker>();
+        stats.gameObject.AddComponent<BodyDropper>();
+        stats.gameObject.AddComponent<ArrowLabel>();
     }
 }

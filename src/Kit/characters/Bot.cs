@@ -1,10 +1,7 @@
 namespace Kit;
 
-/// <summary>A computer-controlled character.</summary>
+/// <summary>A computer-controlled character; on its first frame it moves under the bot spawner.</summary>
 public class Bot : Character
 {
     protected override void Start() => Init();
-
-    /// <summary>Moves the bot under the bot spawner, keeping its world position.</summary>
-    public void Init() => transform.SetParent(A.BS.transform, true);
 }

@@ -88,10 +88,12 @@ public partial class HWPManager : MB
     }
 
     /// <summary>The pulse: the alpha climbs to 1 and falls to 0 at half a unit per second, kept in the record.</summary>
-    private static void Palpating(HWPInfo hud)
+    private static void Palpating(HWPInfo hud) => Palpating(hud, DT);
+
+    internal static void Palpating(HWPInfo hud, float dt)
     {
         var c = hud.color;
-        float step = DT * 0.5f;
+        float step = dt * 0.5f;
         if (c.a <= 0f)
         {
             hud.tip = false;

@@ -22,8 +22,8 @@ internal sealed class MarkerLabel
     /// <summary>The label for a name (empty for none) and a distance.</summary>
     public string With(string? text, float distance)
     {
-        // "{0:N0}" rounds half away from zero; the text changes only with that whole number.
-        var m = (long)Math.Round((double)distance, MidpointRounding.AwayFromZero);
+        // "{0:N0}" rounds to the nearest whole number, halves to even; the text changes only with that number.
+        var m = (long)Math.Round((double)distance, MidpointRounding.ToEven);
         text ??= string.Empty;
         if (m == metres && ReferenceEquals(text, name)) return value;
         metres = m;

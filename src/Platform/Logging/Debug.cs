@@ -15,10 +15,15 @@ public static partial class Debug
 
     public static void Log(object? message) => Emit(LogType.Log, Text(message), string.Empty);
 
+    // The context object only points the classic engine's editor at a scene object; the text is the same.
+    public static void Log(object? message, Object? context) => Log(message);
+
     public static void LogFormat(string format, params object?[] args) =>
         Emit(LogType.Log, Format(format, args), string.Empty);
 
     public static void LogWarning(object? message) => Emit(LogType.Warning, Text(message), string.Empty);
+
+    public static void LogWarning(object? message, Object? context) => LogWarning(message);
 
     public static void LogWarningFormat(string format, params object?[] args) =>
         Emit(LogType.Warning, Format(format, args), string.Empty);
@@ -27,8 +32,13 @@ public static partial class Debug
     public static void LogError(object? message) => Emit(LogType.Error, Text(message), CallerStack());
 
     [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogError(object? message, Object? context) => Emit(LogType.Error, Text(message), CallerStack());
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void LogErrorFormat(string format, params object?[] args) =>
         Emit(LogType.Error, Format(format, args), CallerStack());
+
+    public static void LogException(Exception? exception, Object? context) => LogException(exception);
 
     public static void LogException(Exception? exception)
     {

@@ -23,6 +23,7 @@ public class WindowSmokeTest : IDisposable
 
     public void Dispose()
     {
+        if (File.Exists(_shot) && Environment.GetEnvironmentVariable("KEEP_SMOKE_SCREENSHOT") is null) File.Delete(_shot);
         Engine.ResetForTests();
         RenderSettings.Reset();
         Application.ResetOwnValues();

@@ -6,7 +6,7 @@ namespace Platform.Tests.Storage;
 
 public class PlayerPrefsKillTests
 {
-    private const int Rounds = 6;
+    private const int Rounds = 12;
 
     [Fact]
     public void A_writer_killed_at_random_moments_always_leaves_a_whole_and_consistent_store()
@@ -57,11 +57,11 @@ public class PlayerPrefsKillTests
         try
         {
             var first = process.StandardOutput.ReadLine();
-            Assert.True(first is not null && first.StartsWith("start ", StringComparison.Ordinal),
-                "the writer did not start: " + first + process.StandardError.ReadToEnd());
+            if (first is null || !first.StartsWith("start ", StringComparison.Ordinal))
+                Assert.Fail("the writer did not start: " + first + " " + process.StandardError.ReadToEnd());
             Assert.Equal("writing", process.StandardOutput.ReadLine());
             Thread.Sleep(writeTime);
-            Assert.False(process.HasExited, "the writer stopped by itself: " + process.StandardError.ReadToEnd());
+            if (process.HasExited) Assert.Fail("the writer stopped by itself: " + process.StandardError.ReadToEnd());
             return int.Parse(first["start ".Length..], System.Globalization.CultureInfo.InvariantCulture);
         }
         finally

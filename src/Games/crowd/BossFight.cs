@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Games.Crowd;
+
+/// <summary>
+/// The fight at the finish. When the crowd reaches the boss it stops and attacks: every round each man
+/// strikes once (the boss loses one health per man) and, if the boss still stands, he knocks one man
+/// down, the last added first and the leader last. Beating the boss completes the level; losing the
+/// leader ends it as lost. The boss's health, from the crowd controller's <c>bosshealth</c> and
+/// growing with the level, stands in his label.
+/// </summary>
+public class BossFight : MB
+{
+    /// <summary>Health the boss gains with each level after the first.</summary>
+    public int healthPerLevel = 25;
+    /// <summary>The fight starts this far in front of the crowd's reach.</summary>
+    public float fightDistance = 2.2f;
+    /// <summary>Seconds of one round.</summary>
+    public float roundTime = 0.5f;
+
+    private Player? player;
+    private PlayerBlocksBusterController? pla;
+    private Animator? animator;
+
+    /// <summary>Health left.</summary>
+    public int Health { get; private set; }
+
+    public bool Started { get; private set; }
+
+    public bool Beaten { get; private set; }
+
+    protected override void Start()
+    {
+        player = Object.FindObjectOfType<Player>();
+        pla = player != null ? player.GetComponent<PlayerBlocksBusterController>() : null;
+        animator = GetComponentInChildren<Animator>();
+        Health = (pla != null ? pla.bosshealth : 1) + healthPerLevel * Math.Max(0, GameController.Level - 1);
+        ShowHealth();
+        animator?.SetBool(HumanoidClips.Ready, true);
+    }
+
+    protected override void Update()
+    {
+        if (Started || player == null || pla == null || !IsPlaying) return;
+        float reach = CrowdRoster.Radius(player);
+        if (transform.position.z - player.transform.position.z > reach + fightDistance) return;
+        Started = true;
+        // The crowd holds its ground in front of the boss.
+        pla.speed = 0f;
+        pla.shouldROt = true;
+        StartCoroutine(Fight());
+    }
+
+    private IEnumerator Fight()
+    {
+        CrowdRoster.SetAll(player!, CrowdAnim.Attack, true);
+        while (IsPlaying)
+        {
+            yield return new WaitForSeconds(roundTime);
+            if (!IsPlaying) yield break;
+
+            Health = Math.Max(0, Health - CrowdRoster.Men(player!));
+            ShowHealth();
+            if (Health == 0)
+            {
+                Win();
+                yield break;
+            }
+            // He hits back.
+            Strike(true);
+            yield return new WaitForSeconds(roundTime * 0.5f);
+            Strike(false);
+            if (!IsPlaying) yield break;
+
+            if (CrowdRoster.Fell(player!, 1) == 0)
+            {
+                CrowdRoster.KillLeader(player!);
+                A.GameOver(true);
+                yield break;
+            }
+        }
+    }
+
+    private void Win()
+    {
+        Beaten = true;
+        animator?.SetBool(HumanoidClips.Ready, false);
+        animator?.SetBool(Man.DeadParam, true);
+        CrowdRoster.SetAll(player!, CrowdAnim.Attack, false);
+        CrowdRoster.SetAll(player!, CrowdAnim.Win, true);
+        // The men who made it to the end are the level's score.
+        GameController.Score += CrowdRoster.Men(player!);
+        A.CC.HudScore(GameController.Score);
+        A.LevelCompleted();
+    }
+
+    private void Strike(bool on) => animator?.SetBool(HumanoidClips.Punch, on);
+
+    private void ShowHealth()
+    {
+        if (pla != null && pla.too != null) pla.too.text = Health.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Games.Crowd;
+
+/// <summary>
+/// An enemy on the track. It waits in a fighting stance, steps into the crowd's way as the crowd
+/// comes near and stops as many men as it is strong. A crowd with at least that many added men beats
+/// it and runs on with the rest; a smaller crowd loses every added man to it, its leader slips past
+/// and the enemy stays standing. A fully reshaped (bulky) enemy is stronger by <see cref="bulkStrength"/>.
+/// </summary>
+public class CrowdEnemy : MB
+{
+    /// <summary>Men it stops.</summary>
+    public int strength = 5;
+    /// <summary>Extra strength when its body is fully reshaped.</summary>
+    public int bulkStrength;
+    /// <summary>Distance ahead of the crowd at which it starts to step into the way.</summary>
+    public float engageDistance = 14f;
+    /// <summary>Sideways speed while stepping into the way, units per second.</summary>
+    public float stepSpeed = 4f;
+
+    private Player? player;
+    private Animator? animator;
+    private TextMeshPro? label;
+
+    /// <summary>Has met the crowd.</summary>
+    public bool Met { get; private set; }
+
+    /// <summary>Was beaten by the crowd.</summary>
+    public bool Beaten { get; private set; }
+
+    /// <summary>The strength it fights with, its reshaping included.</summary>
+    public int Strength { get; private set; }
+
+    protected override void Start()
+    {
+        player = Object.FindObjectOfType<Player>();
+        animator = GetComponent<Animator>();
+        label = transform.childCount > 0 ? transform.GetChild(0).GetComponent<TextMeshPro>() : null;
+        Strength = strength + (int)MathF.Round(bulkStrength * Bulk());
+        if (label != null) label.text = Strength.ToString(CultureInfo.InvariantCulture);
+        animator?.SetBool(HumanoidClips.Ready, true);
+    }
+
+    // How far the body at child path 1 is reshaped, 0..1 (0 when it has no blend shapes).
+    private float Bulk()
+    {
+        if (transform.childCount < 2) return 0f;
+        var skin = transform.GetChild(1).GetComponent<SkinnedMeshRenderer>();
+        var mesh = skin != null ? skin.sharedMesh : null;
+        if (mesh == null || mesh.blendShapeCount == 0) return 0f;
+        float sum = 0f;
+        for (int i = 0; i < mesh.blendShapeCount; i++) sum += skin!.GetBlendShapeWeight(i);
+        return Mathf.Clamp01(sum / (100f * mesh.blendShapeCount));
+    }
+
+    protected override void Update()
+    {
+        if (Met || player == null || !IsPlaying) return;
+        var crowd = player.transform.position;
+        var pos = transform.position;
+        float ahead = pos.z - crowd.z;
+        if (ahead > engageDistance) return;
+
+        pos.x = Mathf.MoveTowards(pos.x, crowd.x, stepSpeed * DT);
+        transform.position = pos;
+        if (ahead <= CrowdRoster.Radius(player) + 0.6f) Meet();
+    }
+
+    /// <summary>The fight: the enemy stops its strength in men, and goes down if the crowd could spare them.</summary>
+    public void Meet()
+    {
+        if (Met || player == null) return;
+        Met = true;
+        int added = player.clones.Count;
+        CrowdRoster.Fell(player, Strength);
+        Beaten = added >= Strength;
+        if (animator != null)
+        {
+            animator.SetBool(HumanoidClips.Ready, false);
+            animator.SetBool(Beaten ? Man.DeadParam : CrowdAnim.Win, true);
+        }
+        if (Beaten && label != null) label.text = "";
+    }
+}

@@ -1,0 +1,18 @@
+namespace Games.Crowd;
+
+/// <summary>
+/// Lays the track once: on its first per-frame call, by which time the game controller's first frame
+/// has run the level hook (<see cref="LevelSpawner.Init"/>) that the builder needs.
+/// </summary>
+public class LevelLoader : MB
+{
+    public bool Loaded { get; private set; }
+
+    protected override void Update()
+    {
+        if (Loaded) return;
+        Loaded = true;
+        A.LS.LoadLevel();
+        enabled = false;
+    }
+}

@@ -1,0 +1,120 @@
+namespace Kit;
+
+/// <summary>
+/// The crowd controller on the player object: while playing it runs the crowd forward along +z,
+/// follows the pointer's sideways drag within [<see cref="posX"/>, <see cref="PosY"/>], and every
+/// frame sets the men running and makes the leader the only man tagged "Player". Out of play the
+/// men stop running, all but the last.
+/// </summary>
+public class PlayerBlocksBusterController : MB
+{
+    /// <summary>Beyond this z the crowd no longer follows the pointer.</summary>
+    public const float SteerEndZ = 490f;
+    public const string RunningLine = "ssss";
+
+    /// <summary>Forward speed factor: the crowd advances speed × the physics step per rendered frame.</summary>
+    public float speed;
+    /// <summary>While true, steering is refused.</summary>
+    public bool shouldROt;
+    /// <summary>Pointer x at the last steering step, in screen pixels.</summary>
+    private float lastFrameFingerPositionX;
+    /// <summary>Left bound of the crowd's x.</summary>
+    public float posX;
+    /// <summary>Right bound of the crowd's x (an x value, despite its name).</summary>
+    public float PosY;
+    /// <summary>World units of target shift per pixel of drag.</summary>
+    private float controlSensitivity = 0.016f;
+    /// <summary>Sideways follow rate, per second.</summary>
+    private float speedX = 20f;
+    /// <summary>The x the crowd is steered towards.</summary>
+    private float targetX;
+    /// <summary>While true, the per-frame animation and tag pass is skipped.</summary>
+    public bool mutant;
+
+    private Player? player;
+    private Man? man;
+    private LevelSpawner? levelSpawner;
+    /// <summary>The crowd container (child path 0).</summary>
+    private Transform? childModel;
+
+    /// <summary>The boss's label, wired by the track builder.</summary>
+    public TextMeshPro? too;
+    /// <summary>The six enemies, wired by the track builder.</summary>
+    public Transform? enemyposition, enemyposition2, enemyposition3, enemyposition4, enemyposition5, enemyposition6;
+    public int bosshealth = 5;
+    /// <summary>Raised by the game manager's delayed pulse; nothing reads it.</summary>
+    public bool ready3;
+
+    /// <summary>The crowd container, once the first frame has found it.</summary>
+    public Transform? Crowd => childModel;
+
+    protected override void Start()
+    {
+        levelSpawner = Object.FindObjectOfType<LevelSpawner>();
+        player = GetComponent<Player>();
+        var body = rb;
+        if (body != null) body.constraints = RigidbodyConstraints.FreezeRotation;
+        childModel = transform.childCount > 0 ? transform.GetChild(0) : null;
+        man = Object.FindObjectOfType<Man>();
+    }
+
+    /// <summary>Steering starts afresh from the player's x and the pointer's x.</summary>
+    public void CapturePos()
+    {
+        targetX = transform.position.x;
+        lastFrameFingerPositionX = MP.x;
+    }
+
+    protected override void Update()
+    {
+        if (childModel == null) return;
+        int men = childModel.childCount;
+        if (!IsPlaying)
+        {
+            // Every man but the last stops running.
+            for (int i = 0; i <= men - 2; i++) SetRunning(childModel.GetChild(i), false);
+            return;
+        }
+
+        if (!mutant)
+        {
+            var leader = men > 0 ? childModel.GetChild(0).gameObject : null;
+            for (int i = 0; i < men; i++)
+            {
+                var m = childModel.GetChild(i);
+                if (!m.gameObject.activeSelf) continue;
+                SetRunning(m, true);
+                m.gameObject.tag = Tags.Untagged;
+                leader!.tag = Tags.Player;
+            }
+        }
+
+        if (IsDown) CapturePos();
+
+        var pos = transform.position;
+        pos.z += speed * Time.fixedDeltaTime;
+
+        if (IsClick && posX <= pos.x && pos.x <= PosY && !shouldROt && pos.z < SteerEndZ)
+        {
+            float pointerX = MP.x;
+            targetX += (pointerX - lastFrameFingerPositionX) * controlSensitivity;
+            lastFrameFingerPositionX = pointerX;
+            pos.x += (targetX - pos.x) * Mathf.Clamp01(DT * speedX);
+        }
+
+        if (pos.x < posX) pos.x = posX + 0.01f;
+        else if (pos.x > PosY) pos.x = PosY - 0.01f;
+        transform.position = pos;
+    }
+
+    // Sets "IsPlaying" on a man. The diagnostic line goes out when a man starts running, not every
+    // frame: a line per man per frame would push everything else out of the size-bounded log.
+    private static void SetRunning(Transform m, bool running)
+    {
+        if (!m.gameObject.activeSelf) return;
+        var animator = m.GetComponent<Animator>();
+        if (animator == null) return;
+        if (running && !animator.GetBool(Man.PlayingParam)) Debug.Log(RunningLine);
+        animator.SetBool(Man.PlayingParam, running);
+    }
+}

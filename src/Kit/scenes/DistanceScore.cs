@@ -1,0 +1,40 @@
+namespace Kit;
+
+/// <summary>
+/// The kit scene's scoring: while playing, a character scores the whole metres it has travelled over
+/// the ground, and every <see cref="popUpEvery"/> metres it shows a "+" pop-up.
+/// </summary>
+public class DistanceScore : MB
+{
+    public int popUpEvery = 10;
+    /// <summary>Seconds a pop-up stays.</summary>
+    public float popUpTime = 1f;
+
+    private Character? character;
+    private Vector3 last;
+    private float travelled;
+    private int shownUpTo;
+
+    protected override void Start()
+    {
+        character = GetComponent<Character>();
+        last = transform.position;
+    }
+
+    protected override void Update()
+    {
+        var now = transform.position;
+        var step = new Vector2(now.x - last.x, now.z - last.z).magnitude;
+        last = now;
+        if (!IsPlaying || character == null || character.data == null) return;
+
+        travelled += step;
+        var metres = (int)travelled;
+        character.data.score = metres;
+        if (popUpEvery > 0 && metres >= shownUpTo + popUpEvery)
+        {
+            shownUpTo = metres - metres % popUpEvery;
+            character.AddScore(Vector3.zero, popUpEvery, popUpTime);
+        }
+    }
+}

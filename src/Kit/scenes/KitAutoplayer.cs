@@ -1,0 +1,116 @@
+namespace Kit;
+
+/// <summary>
+/// Plays the kit scene like a person: on the menu it taps the play button where it is drawn, while
+/// playing it drags to steer the player round in loops (pressing afresh every few seconds), and on an
+/// end screen it waits and then taps its replay button. Everything goes through the pointer.
+/// </summary>
+public sealed class KitAutoplayer : IInputDriver
+{
+    public const string PlayButton = "PlayButton";
+    public const string ReplayButton = "ReplayButton";
+
+    /// <summary>Frames the menu is shown before the play button is tapped.</summary>
+    public int menuFrames = 30;
+    /// <summary>Frames an end screen is shown before its replay button is tapped.</summary>
+    public int endFrames = 120;
+    /// <summary>Frames of one drag before the pointer is lifted and pressed again.</summary>
+    public int dragFrames = 150;
+    /// <summary>Radius of the steering loop, pixels.</summary>
+    public float loopRadius = 160f;
+
+    private readonly Vector3[] corners = new Vector3[4];
+    private GameState state = (GameState)(-1);
+    private int framesInState;
+    private bool releaseNext;
+    private bool dragging;
+    private int dragFrame;
+
+    public void Drive(InputFrame input)
+    {
+        if (GameController.State != state)
+        {
+            state = GameController.State;
+            framesInState = 0;
+        }
+        framesInState++;
+
+        // A tap is a press in one frame and a release in the next.
+        if (releaseNext)
+        {
+            releaseNext = false;
+            Release(input);
+            return;
+        }
+
+        switch (state)
+        {
+            case GameState.Starting:
+                if (framesInState >= menuFrames) TapButton(input, PlayButton);
+                break;
+            case GameState.Playing:
+                Steer(input);
+                break;
+            case GameState.GameOver:
+            case GameState.LevelCompleted:
+                if (dragging) Release(input);
+                else if (framesInState >= endFrames) TapButton(input, ReplayButton);
+                break;
+            default:
+                if (dragging) Release(input);
+                break;
+        }
+    }
+
+    private void Steer(InputFrame input)
+    {
+        if (dragging && dragFrame >= dragFrames)
+        {
+            Release(input);
+            return;
+        }
+        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.38f);
+        if (!dragging)
+        {
+            dragging = true;
+            dragFrame = 0;
+            input.PointerPosition = centre;
+            input.PointerPressed = true;
+            input.PointerHeld = true;
+            return;
+        }
+        // A loop that starts at the press point, so the target leaves the player smoothly.
+        dragFrame++;
+        float a = dragFrame * 0.035f;
+        input.PointerPosition = centre + new Vector2(MathF.Sin(a) * loopRadius, (1f - MathF.Cos(a)) * loopRadius * 0.8f);
+        input.PointerHeld = true;
+    }
+
+    private void Release(InputFrame input)
+    {
+        dragging = false;
+        input.PointerHeld = false;
+        input.PointerReleased = true;
+    }
+
+    /// <summary>Presses the pointer on the centre of the active button named <paramref name="name"/>; false when there is none.</summary>
+    private bool TapButton(InputFrame input, string name)
+    {
+        var button = FindActive(name);
+        if (button == null || button.transform is not RectTransform rt) return false;
+        rt.GetWorldCorners(corners);
+        input.PointerPosition = new Vector2((corners[0].x + corners[2].x) * 0.5f, (corners[0].y + corners[2].y) * 0.5f);
+        input.PointerPressed = true;
+        input.PointerHeld = true;
+        releaseNext = true;
+        return true;
+    }
+
+    // The end screens each have a replay button of the same name; only the one on the shown screen is active.
+    private static GameObject? FindActive(string name)
+    {
+        foreach (var button in Object.FindObjectsOfType<Button>())
+            if (button.gameObject.name == name && button.gameObject.activeInHierarchy) return button.gameObject;
+        return null;
+    }
+}
