@@ -16,13 +16,13 @@ public sealed class ArrowLabel : MonoBehaviour
 
     protected override void OnGUI()
     {
-        var box = new Rect(16f, Screen.height - 120f, 96f, 96f);
+        var box = new Rect(20f, 130f, 64f, 64f);
         var pivot = box.center;
         var saved = GUI.matrix;
         GUIUtility.RotateAroundPivot(Time.time * 90f, pivot);
         GUI.DrawTexture(box, _arrow);
         GUI.matrix = saved;
-        GUI.Label(new Rect(120f, Screen.height - 86f, 300f, 30f), "GUI label, arrow turning", _style);
+        GUI.Label(new Rect(96f, 148f, 320f, 30f), "GUI label, arrow turning", _style);
     }
 
     /// <summary>A white arrow pointing down the screen on a clear background.</summary>

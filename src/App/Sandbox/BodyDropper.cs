@@ -22,7 +22,7 @@ public sealed class BodyDropper : MonoBehaviour
             var type = Random.value < 0.5f ? PrimitiveType.Cube : PrimitiveType.Sphere;
             var body = GameObject.CreatePrimitive(type);
             body.name = "Body " + n;
-            body.transform.position = new Vector3(Random.Range(-4f, 5f), 8f, Random.Range(-2f, 6f));
+            body.transform.position = new Vector3(Random.Range(-3f, 4f), 8f, Random.Range(-2f, 5f));
             body.transform.rotation = Random.rotation;
             body.transform.localScale = Vector3.one * 0.7f;
             SandboxWorld.Paint(body, Colors[n % Colors.Length]);

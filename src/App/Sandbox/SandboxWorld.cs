@@ -16,10 +16,10 @@ internal static class SandboxWorld
 
         var cam = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 55f;
+        camera.fieldOfView = 60f;
         camera.backgroundColor = RenderSettings.fogColor;
-        cam.transform.position = new Vector3(0f, 7f, -13f);
-        cam.transform.LookAt(new Vector3(0f, 1f, 2f));
+        cam.transform.position = new Vector3(0f, 11f, -10f);
+        cam.transform.LookAt(new Vector3(0f, 0.5f, 3f));
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
@@ -31,12 +31,12 @@ internal static class SandboxWorld
         var floor = GameObject.CreatePrimitive(PrimitiveType.Cube);
         floor.name = "Floor";
         floor.transform.position = new Vector3(0f, -0.5f, 2f);
-        floor.transform.localScale = new Vector3(16f, 1f, 16f);
+        floor.transform.localScale = new Vector3(12f, 1f, 18f);
         Paint(floor, new Color(0.55f, 0.78f, 0.45f));
 
         var zone = GameObject.CreatePrimitive(PrimitiveType.Cube);
         zone.name = "Trigger zone";
-        zone.transform.position = new Vector3(2f, 0.75f, 2f);
+        zone.transform.position = new Vector3(2f, 0.75f, 1f);
         zone.transform.localScale = new Vector3(4f, 1.5f, 4f);
         zone.GetComponent<BoxCollider>()!.isTrigger = true;
         var zoneBody = zone.AddComponent<Rigidbody>();
@@ -45,13 +45,13 @@ internal static class SandboxWorld
         zone.AddComponent<TriggerCounter>();
 
         // +x is to the right: a red box on the right, a blue ball on the left, a green capsule ahead.
-        Place(PrimitiveType.Cube, "Right (+x)", new Vector3(5f, 0.75f, 6f), new Color(0.9f, 0.25f, 0.2f), 1.5f);
-        Place(PrimitiveType.Sphere, "Left (-x)", new Vector3(-5f, 0.75f, 6f), new Color(0.2f, 0.45f, 0.95f), 1.5f);
+        Place(PrimitiveType.Cube, "Right (+x)", new Vector3(3.5f, 0.75f, 7f), new Color(0.9f, 0.25f, 0.2f), 1.5f);
+        Place(PrimitiveType.Sphere, "Left (-x)", new Vector3(-3.5f, 0.75f, 7f), new Color(0.2f, 0.45f, 0.95f), 1.5f);
         Place(PrimitiveType.Capsule, "Ahead (+z)", new Vector3(0f, 1f, 9f), new Color(0.3f, 0.8f, 0.4f), 1f);
-        Place(PrimitiveType.Cylinder, "Cylinder", new Vector3(-3f, 0.5f, 0f), new Color(0.85f, 0.5f, 0.9f), 1f);
+        Place(PrimitiveType.Cylinder, "Cylinder", new Vector3(-3f, 0.5f, -1.5f), new Color(0.85f, 0.5f, 0.9f), 1f);
 
         var wave = new GameObject("Wave");
-        wave.transform.position = new Vector3(-4.5f, 0.05f, 1f);
+        wave.transform.position = new Vector3(-2.2f, 0.05f, 2f);
         wave.AddComponent<MeshFilter>();
         wave.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Find("Standard")) { color = new Color(0.25f, 0.7f, 0.95f) };
         wave.AddComponent<WaveMesh>();

@@ -12,6 +12,18 @@ public static class GameCatalog
         var entries = new[]
         {
             SandboxScene.Entry,
+            new GameEntry
+            {
+                Name = Games.GamesInfo.Crowd,
+                Title = "Crowd Run",
+                StartScene = Kit.StartupScene.Name,
+                Register = Games.Crowd.CrowdGame.Register,
+                State = () => Kit.GameController.State.ToString(),
+                Level = () => Kit.GameController.Level,
+                Score = () => Kit.GameController.Score,
+                Ended = Games.Crowd.CrowdGame.Ended,
+                CreateAutoplayer = Games.Crowd.CrowdGame.CreateAutoplayer,
+            },
         };
         return entries.ToDictionary(e => e.Name, StringComparer.Ordinal);
     }

@@ -11,6 +11,8 @@ public class PlayerBlocksBusterController : MB
     /// <summary>Beyond this z the crowd no longer follows the pointer.</summary>
     public const float SteerEndZ = 490f;
     public const string RunningLine = "ssss";
+    /// <summary>World units of target shift per pixel of drag, unless the scene says otherwise.</summary>
+    public const float DefaultControlSensitivity = 0.016f;
 
     /// <summary>Forward speed factor: the crowd advances speed × the physics step per rendered frame.</summary>
     public float speed;
@@ -23,7 +25,7 @@ public class PlayerBlocksBusterController : MB
     /// <summary>Right bound of the crowd's x (an x value, despite its name).</summary>
     public float PosY;
     /// <summary>World units of target shift per pixel of drag.</summary>
-    private float controlSensitivity = 0.016f;
+    private float controlSensitivity = DefaultControlSensitivity;
     /// <summary>Sideways follow rate, per second.</summary>
     private float speedX = 20f;
     /// <summary>The x the crowd is steered towards.</summary>

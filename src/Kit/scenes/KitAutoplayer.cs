@@ -25,6 +25,8 @@ public sealed class KitAutoplayer : IInputDriver
     private bool releaseNext;
     private bool dragging;
     private int dragFrame;
+    /// <summary>Where the pointer was put last; a window host reads the real mouse into every frame, so it is put there again.</summary>
+    private Vector2 at;
 
     public void Drive(InputFrame input)
     {
@@ -74,7 +76,7 @@ public sealed class KitAutoplayer : IInputDriver
         {
             dragging = true;
             dragFrame = 0;
-            input.PointerPosition = centre;
+            input.PointerPosition = at = centre;
             input.PointerPressed = true;
             input.PointerHeld = true;
             return;
@@ -82,13 +84,14 @@ public sealed class KitAutoplayer : IInputDriver
         // A loop that starts at the press point, so the target leaves the player smoothly.
         dragFrame++;
         float a = dragFrame * 0.035f;
-        input.PointerPosition = centre + new Vector2(MathF.Sin(a) * loopRadius, (1f - MathF.Cos(a)) * loopRadius * 0.8f);
+        input.PointerPosition = at = centre + new Vector2(MathF.Sin(a) * loopRadius, (1f - MathF.Cos(a)) * loopRadius * 0.8f);
         input.PointerHeld = true;
     }
 
     private void Release(InputFrame input)
     {
         dragging = false;
+        input.PointerPosition = at;
         input.PointerHeld = false;
         input.PointerReleased = true;
     }
@@ -99,7 +102,7 @@ public sealed class KitAutoplayer : IInputDriver
         var button = FindActive(name);
         if (button == null || button.transform is not RectTransform rt) return false;
         rt.GetWorldCorners(corners);
-        input.PointerPosition = new Vector2((corners[0].x + corners[2].x) * 0.5f, (corners[0].y + corners[2].y) * 0.5f);
+        input.PointerPosition = at = new Vector2((corners[0].x + corners[2].x) * 0.5f, (corners[0].y + corners[2].y) * 0.5f);
         input.PointerPressed = true;
         input.PointerHeld = true;
         releaseNext = true;

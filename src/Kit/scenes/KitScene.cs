@@ -84,7 +84,7 @@ public static class KitScene
     {
         var root = new GameObject("Field").transform;
         var grass = Crt.Pri(PrimitiveType.Cube, new Tf(new Vector3(0f, -0.5f, 0f), Vector3.zero, new Vector3(FieldHalf * 2f + 2f, 1f, FieldHalf * 2f + 2f)),
-            new Color(0.45f, 0.78f, 0.36f, 1f), "Grass", root);
+            new Color(0.36f, 0.64f, 0.29f, 1f), "Grass", root);
         // Nothing falls here (the bodies move in the plane), so the grass needs no collider.
         Object.DestroyImmediate(grass.GetComponent<Collider>());
 

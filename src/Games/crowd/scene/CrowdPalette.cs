@@ -38,8 +38,8 @@ internal static class CrowdPalette
     /// <summary>The shared opaque material of a colour.</summary>
     public static Material Solid(Color c)
     {
-        if (s_opaque.TryGetValue(c, out var m) && !m.IsDestroyed) return m;
-        m = new Material(Shader.Standard) { name = "Crowd " + c, color = c };
+        if (s_opaque.TryGetValue(c, out var m) && m != null) return m;
+        m = new Material(Shader.Find("Standard")) { name = "Crowd " + c, color = c };
         m.SetFloat("_Glossiness", 0.15f);
         s_opaque[c] = m;
         return m;
@@ -48,8 +48,8 @@ internal static class CrowdPalette
     /// <summary>The shared see-through material of a colour (its alpha decides how much shows through).</summary>
     public static Material Glass(Color c)
     {
-        if (s_glass.TryGetValue(c, out var m) && !m.IsDestroyed) return m;
-        m = new Material(Shader.Standard) { name = "Crowd glass " + c, color = c };
+        if (s_glass.TryGetValue(c, out var m) && m != null) return m;
+        m = new Material(Shader.Find("Standard")) { name = "Crowd glass " + c, color = c };
         m.SetFloat("_Mode", 2f);
         s_glass[c] = m;
         return m;

@@ -38,7 +38,7 @@ internal static class Shapes
         Piece(parent, name, Cube, centre, size, CrowdPalette.Solid(color));
 
     /// <summary>A 3D label facing the camera, centred on its object.</summary>
-    public static TextMeshPro Label(Transform parent, string name, Vector3 at, float fontSize, Color color, string text = "")
+    public static TextMeshPro Label(Transform? parent, string name, Vector3 at, float fontSize, Color color, string text = "")
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);

@@ -1,0 +1,28 @@
+namespace Games.Crowd;
+
+/// <summary>The crowd runner as the app starts it: its scenes and templates, its automatic player, and when a run has ended.</summary>
+public static class CrowdGame
+{
+    /// <summary>Registers the start-up scene and "Main", and publishes the templates both need.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(StartupScene.Name, StartupScene.Build);
+        SceneManager.Register(CrowdScene.Name, CrowdScene.Build);
+        KitTemplates.Register();
+        CrowdScene.RegisterTemplates();
+    }
+
+    public static IInputDriver CreateAutoplayer() => new CrowdAutoplayer();
+
+    /// <summary>The level has ended and its end screen is on show.</summary>
+    public static bool Ended()
+    {
+        if (GameController.State is not (GameState.LevelCompleted or GameState.GameOver)) return false;
+        // Looked up, not reached through A.CC, which would make a screens controller where there is none.
+        var cc = Object.FindObjectOfType<CanvasController>();
+        if (cc == null) return false;
+        return Shown(cc.levelCompleted) || Shown(cc.gameOverComplete) || Shown(cc.gameOverUnCompleted) || Shown(cc.newBest);
+    }
+
+    private static bool Shown(Component? screen) => screen != null && screen.gameObject.activeInHierarchy;
+}
