@@ -16,8 +16,10 @@ public sealed class KitAutoplayer : IInputDriver
     public int endFrames = 120;
     /// <summary>Frames of one drag before the pointer is lifted and pressed again.</summary>
     public int dragFrames = 150;
-    /// <summary>Radius of the steering loop, pixels.</summary>
-    public float loopRadius = 160f;
+    /// <summary>Radius, in world units, of the circle about the field's centre that the player is steered round.</summary>
+    public float loopRadius = 8f;
+    /// <summary>Radians per second along that circle.</summary>
+    public float loopSpeed = 0.45f;
 
     private readonly Vector3[] corners = new Vector3[4];
     private GameState state = (GameState)(-1);
@@ -27,6 +29,8 @@ public sealed class KitAutoplayer : IInputDriver
     private int dragFrame;
     /// <summary>Where the pointer was put last; a window host reads the real mouse into every frame, so it is put there again.</summary>
     private Vector2 at;
+    /// <summary>The player's position at the press that started the drag.</summary>
+    private Vector3 pressedAt;
 
     public void Drive(InputFrame input)
     {
@@ -71,20 +75,28 @@ public sealed class KitAutoplayer : IInputDriver
             Release(input);
             return;
         }
-        var centre = new Vector2(Screen.width * 0.5f, Screen.height * 0.38f);
+        var press = new Vector2(Screen.width * 0.5f, Screen.height * 0.38f);
+        var player = A.Player;
+        var mover = player != null ? player.GetComponent<PlayerCollectCubesController>() : null;
+        if (player == null || mover == null || mover.posScl <= 0f) return;
         if (!dragging)
         {
             dragging = true;
             dragFrame = 0;
-            input.PointerPosition = at = centre;
+            pressedAt = player.transform.position;
+            input.PointerPosition = at = press;
             input.PointerPressed = true;
             input.PointerHeld = true;
             return;
         }
-        // A loop that starts at the press point, so the target leaves the player smoothly.
+        // Drag so that the mover's target runs round a circle about the field's centre: the drag from
+        // the press, in pixels, is the target's offset from where the player stood, over posScl.
         dragFrame++;
-        float a = dragFrame * 0.035f;
-        input.PointerPosition = at = centre + new Vector2(MathF.Sin(a) * loopRadius, (1f - MathF.Cos(a)) * loopRadius * 0.8f);
+        float a = Time.time * loopSpeed;
+        var target = new Vector3(MathF.Sin(a) * loopRadius, 0f, MathF.Cos(a) * loopRadius);
+        var drag = new Vector2(target.x - pressedAt.x, target.z - pressedAt.z) / mover.posScl;
+        var p = press + drag;
+        input.PointerPosition = at = new Vector2(Mathf.Clamp(p.x, 0f, Screen.width), Mathf.Clamp(p.y, 0f, Screen.height));
         input.PointerHeld = true;
     }
 

@@ -14,7 +14,7 @@ public static class KitScene
     public const float FieldHalf = 16f;
     public const float BotRing = 6f;
 
-    private static readonly Vector3 RigOffset = new(0f, 13f, -11f);
+    private static readonly Vector3 RigOffset = new(0f, 14f, -10f);
 
     public static void Build()
     {
@@ -84,7 +84,7 @@ public static class KitScene
     {
         var root = new GameObject("Field").transform;
         var grass = Crt.Pri(PrimitiveType.Cube, new Tf(new Vector3(0f, -0.5f, 0f), Vector3.zero, new Vector3(FieldHalf * 2f + 2f, 1f, FieldHalf * 2f + 2f)),
-            new Color(0.36f, 0.64f, 0.29f, 1f), "Grass", root);
+            new Color(0.30f, 0.55f, 0.25f, 1f), "Grass", root);
         // Nothing falls here (the bodies move in the plane), so the grass needs no collider.
         Object.DestroyImmediate(grass.GetComponent<Collider>());
 
@@ -177,7 +177,7 @@ public static class KitScene
     {
         var rig = new GameObject("CameraRig");
         rig.transform.position = player.position + RigOffset;
-        rig.transform.rotation = Quaternion.Euler(47f, 0f, 0f);
+        rig.transform.rotation = Quaternion.Euler(54f, 0f, 0f);
         var cam = new GameObject("Main Camera") { tag = Tags.MainCamera };
         cam.transform.SetParent(rig.transform, false);
         var camera = cam.AddComponent<Camera>();

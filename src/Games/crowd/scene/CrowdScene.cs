@@ -44,10 +44,14 @@ public static class CrowdScene
         gc.productName = "Crowd Run";
 
         CrowdHud.Build();
-        // No rival bots: the crowd runner's leaderboard is the player alone.
-        new GameObject(nameof(BotSpawner)).AddComponent<BotSpawner>().n = 0;
 
         var player = BuildPlayer();
+        // No rival bots: the crowd runner's leaderboard is the player alone. The spawner wakes (and
+        // lists the characters) once its count is set and the player is in the scene.
+        var bots = new GameObject(nameof(BotSpawner));
+        bots.SetActive(false);
+        bots.AddComponent<BotSpawner>().n = 0;
+        bots.SetActive(true);
         BuildSpawner();
         new GameObject(nameof(gameManager)).AddComponent<gameManager>();
         new GameObject(nameof(name)).AddComponent<name>();

@@ -1,0 +1,301 @@
+using System.Collections;
+
+namespace Games.Brawler;
+
+/// <summary>
+/// The fighter of the brawler run. His rank is his strength and his life: dumbbells raise it, kicks
+/// taken lower it, a knock-out adds the opponent's rank. He picks one of two doors, fights the opponent
+/// behind it (the fight sequences are in the other parts of this class), and once past the victory
+/// line he celebrates and completes the level.
+/// </summary>
+public partial class LastMan : MB
+{
+    /// <summary>Crossing this z starts the victory.</summary>
+    public const float VictoryZ = 475f;
+    public const float PickupEffectTime = 0.15f;
+    public const float NoBlockTime = 0.5f;
+    public const float RunSpeed = 10f;
+
+    // ---- numbers ----
+
+    /// <summary>The fighter's rank: his strength and his life; shown in <see cref="too"/>.</summary>
+    public int MyRank;
+    /// <summary>World ranking, shown as "#" and the number; counted down after won fights.</summary>
+    public int currentRank = 100;
+    /// <summary>Strike multiplier: +1 per dumbbell; set to <see cref="MyRank"/> when a fight starts.</summary>
+    public int point = 1;
+    /// <summary>Damage of the last strike, shown as "-" and the number.</summary>
+    public int Damagetoenemy;
+    /// <summary>Rank of the strong opponent offered by the next door pair.</summary>
+    public int highRank = 10;
+    /// <summary>Rank of the weak opponent offered by the next door pair.</summary>
+    public int lowRank = 5;
+    /// <summary>Ranking places gained at the last win.</summary>
+    public int rankupnum;
+
+    private int randomKick, randomKick2, reward, currentRank1, randomdodge;
+
+    // ---- flags ----
+
+    /// <summary>A door pick is in progress; further door contacts are ignored.</summary>
+    public bool only;
+    /// <summary>A fight is running.</summary>
+    public bool Judge;
+    /// <summary>The power bar may take a tap.</summary>
+    public bool powerON;
+    public bool secondchance, secondchance2, continue1, oneTime, oneTime1, oneTime2, next;
+    /// <summary>Set for a moment after an "opendoor" contact: cages do not stop the fighter meanwhile.</summary>
+    public bool dontblock;
+    /// <summary>Which door name gives the strong opponent; flips at every pick.</summary>
+    public bool turn;
+    /// <summary>An opponent has just been knocked out.</summary>
+    public bool KOO;
+    /// <summary>The knock-out banner is up.</summary>
+    public bool KOO2;
+    /// <summary>The victory sequence has reached its celebration.</summary>
+    public bool girl;
+    /// <summary>"haalga1", respectively "haalga2", was picked last.</summary>
+    public bool fighter1, fighter2;
+
+    // ---- texts ----
+
+    public TextMeshPro? too;
+    public Text? RankText;
+    public Text? redtext;
+    public TextMeshPro? ra1, ra2, ra3, ra4;
+    public TextMeshPro? ra1low, ra2low, ra3low, ra4low;
+    public Text? s1, s2, s3, s4, s5;
+
+    // ---- references ----
+
+    public LastManMovement? lastManMovement;
+    private leaderboard? leaderboard;
+    private power? power;
+    private door? door;
+    private door1? door1;
+    private door2? door2;
+    private door3? door3;
+    private door4? door4;
+    private door5? door5;
+    private door6? door6;
+    private door7? door7;
+    private door8? door8;
+    private door9? door9;
+
+    /// <summary>The point the fighter turns to after a win.</summary>
+    public Transform? look;
+    /// <summary>The point the fighter turns to at the victory.</summary>
+    public Transform? lookback;
+
+    public GameObject? powerBar, powerBar2;
+    public GameObject? dodge, block, block2, ko, bg;
+    public GameObject? r1, r2, r3, r4, r5, r6, r7, r8, r9;
+
+    private Animator? anim;
+
+    protected override void Start()
+    {
+        anim = GetComponent<Animator>();
+        power = Object.FindObjectOfType<power>();
+        leaderboard = Object.FindObjectOfType<leaderboard>();
+        door = Object.FindObjectOfType<door>();
+        door1 = Object.FindObjectOfType<door1>();
+        door2 = Object.FindObjectOfType<door2>();
+        door3 = Object.FindObjectOfType<door3>();
+        door4 = Object.FindObjectOfType<door4>();
+        door5 = Object.FindObjectOfType<door5>();
+        door6 = Object.FindObjectOfType<door6>();
+        door7 = Object.FindObjectOfType<door7>();
+        door8 = Object.FindObjectOfType<door8>();
+        door9 = Object.FindObjectOfType<door9>();
+    }
+
+    protected override void Update()
+    {
+        if (IsPlaying) SetBool(Anim.IsPlaying, true);
+        // Every frame past the line starts another victory sequence; the first to finish completes the
+        // level and the controller ignores the later ones, which find the state no longer Playing.
+        if (tf.position.z > VictoryZ)
+        {
+            StartCoroutine(Victory());
+            go.ChildHide(1);
+        }
+    }
+
+    private IEnumerator Victory()
+    {
+        if (lastManMovement != null)
+        {
+            lastManMovement.speed = 0f;
+            lastManMovement.speedX = 0f;
+        }
+        SetBool(Anim.IsPlaying, false);
+        yield return Wait.For(0.5f);
+
+        SetBool(Anim.Turn, true);
+        yield return Wait.For(1f);
+
+        girl = true;
+        if (rankupnum > 50)
+        {
+            go.ChildShow(0, 0, 0, 0);
+            go.ChildShow(0, 0, 0, 1);
+        }
+        SetBool(Anim.UfcVictory, true);
+        if (lookback != null) Facing.Turn(tf, lookback.position);
+        yield return Wait.For(3f);
+
+        A.LevelCompleted();
+    }
+
+    // ---- contacts ----
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.gameObject;
+        if (other == null) return;
+        switch (other.name)
+        {
+            case "+":
+                Pickup(other);
+                break;
+            case "Enemy":
+                Meet(other);
+                break;
+            case "haalga1":
+                if (!only) Pick(other, true);
+                break;
+            case "haalga2":
+                if (!only) Pick(other, false);
+                break;
+            case "cage":
+                if (!dontblock && lastManMovement != null) lastManMovement.speed = 0f;
+                break;
+            case "opendoor":
+                if (lastManMovement != null) lastManMovement.speed = RunSpeed;
+                dontblock = true;
+                StartCoroutine(ClearDontBlock());
+                break;
+        }
+    }
+
+    private void Pickup(GameObject dumbbell)
+    {
+        dumbbell.Hide();
+        MyRank += 1;
+        point += 1;
+        TextManager();
+        go.ChildShow(6);
+        StartCoroutine(HidePickupEffect());
+    }
+
+    private IEnumerator HidePickupEffect()
+    {
+        yield return Wait.For(PickupEffectTime);
+        go.ChildHide(6);
+    }
+
+    private IEnumerator ClearDontBlock()
+    {
+        yield return Wait.For(NoBlockTime);
+        dontblock = false;
+    }
+
+    private void Meet(GameObject opponent)
+    {
+        var enemy = opponent.GetComponent<Enemy>();
+        if (enemy != null) Fight(enemy);
+        // The doors of the stages reached so far close behind him.
+        var z = tf.position.z;
+        if (door != null) door.close = true;
+        if (z > 100f && door2 != null) door2.close = true;
+        if (z > 200f && door4 != null) door4.close = true;
+        if (z > 300f && door6 != null) door6.close = true;
+        if (z > 400f && door8 != null) door8.close = true;
+    }
+
+    /// <summary>
+    /// Opens the touched door of a pair and hands the opponent behind it his rank. With <see cref="turn"/>
+    /// false the first name gives the strong opponent and the second the weak one; each pick swaps them.
+    /// </summary>
+    private void Pick(GameObject pair, bool first)
+    {
+        pair.ChildHide(0);
+        pair.ChildShow(1);
+        pair.ChildHide(2);
+        pair.ChildHide(3);
+        pair.ChildHide(4);
+        if (first) fighter1 = true;
+        else fighter2 = true;
+        var opponent = pair.ChildGo(1);
+        var enemy = opponent.GetComponent<Enemy>();
+        if (enemy != null)
+        {
+            enemy.Myrank = turn == first ? lowRank : highRank;
+            enemy.damage = (int)(enemy.Myrank * 0.2f);
+        }
+        turn = !turn;
+        only = true;
+        StartCoroutine(DoorPick(opponent));
+    }
+
+    private IEnumerator DoorPick(GameObject opponent)
+    {
+        yield return Wait.For(1f);
+        only = false;
+        opponent.Show();
+        yield return Wait.For(4f);
+        fighter1 = false;
+        fighter2 = false;
+        yield return Wait.For(60f);
+        opponent.Hide();
+    }
+
+    /// <summary>Same gain as a dumbbell, without the effect. Nothing in the game calls it.</summary>
+    private void Upsize()
+    {
+        MyRank += 1;
+        point += 1;
+        TextManager();
+    }
+
+    // ---- texts ----
+
+    /// <summary>Repairs a negative rank to 0 and shows it over the fighter.</summary>
+    private void TextManager()
+    {
+        if (MyRank < 0) MyRank = 0;
+        if (too != null) too.text = Numbers.Text(MyRank);
+    }
+
+    /// <summary>Shows the damage of the last strike as "-" and the number.</summary>
+    public void TextManager2()
+    {
+        if (redtext != null) redtext.text = Numbers.Minus(Damagetoenemy);
+    }
+
+    /// <summary>The labels of the strong doors show <see cref="highRank"/>.</summary>
+    public void TextManager3()
+    {
+        var t = Numbers.Text(highRank);
+        if (ra1 != null) ra1.text = t;
+        if (ra2 != null) ra2.text = t;
+        if (ra3 != null) ra3.text = t;
+        if (ra4 != null) ra4.text = t;
+    }
+
+    /// <summary>The labels of the weak doors show <see cref="lowRank"/>.</summary>
+    public void TextManager4()
+    {
+        var t = Numbers.Text(lowRank);
+        if (ra1low != null) ra1low.text = t;
+        if (ra2low != null) ra2low.text = t;
+        if (ra3low != null) ra3low.text = t;
+        if (ra4low != null) ra4low.text = t;
+    }
+
+    private void SetBool(string name, bool value)
+    {
+        if (anim != null) anim.SetBool(name, value);
+    }
+}
