@@ -11,6 +11,7 @@ public static class GameCatalog
     {
         var entries = new[]
         {
+            KitEntry.Entry,
             SandboxScene.Entry,
             new GameEntry
             {

@@ -21,11 +21,19 @@ public sealed class CrowdAutoplayer : IInputDriver
     private Gate[] gates = [];
     private int menuFrames;
     private bool tapped, holding;
-    private float pointerX;
+    private Vector2 pointer;
     // Where the controller is steering to, as far as this finger has moved it.
     private float target;
 
+    /// <summary>Fills the frame's pointer; every frame says where the finger is, as hosts that read real devices clear the record.</summary>
     public void Drive(InputFrame input)
+    {
+        DriveFinger(input);
+        input.PointerHeld = holding;
+        input.PointerPosition = pointer;
+    }
+
+    private void DriveFinger(InputFrame input)
     {
         if (pla == null)
         {
@@ -59,16 +67,14 @@ public sealed class CrowdAutoplayer : IInputDriver
     private void Tap(InputFrame input)
     {
         tapped = true;
-        input.PointerPosition = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
         input.PointerPressed = true;
-        input.PointerHeld = true;
         holding = true;
     }
 
     private void Lift(InputFrame input)
     {
         if (!holding) return;
-        input.PointerHeld = false;
         input.PointerReleased = true;
         holding = false;
     }
@@ -79,10 +85,8 @@ public sealed class CrowdAutoplayer : IInputDriver
         if (!holding)
         {
             // Takes hold in the middle of the screen: the controller starts steering from here.
-            pointerX = Screen.width * 0.5f;
-            input.PointerPosition = new Vector2(pointerX, Screen.height * 0.35f);
+            pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.35f);
             input.PointerPressed = true;
-            input.PointerHeld = true;
             holding = true;
             target = x;
             return;
@@ -90,15 +94,14 @@ public sealed class CrowdAutoplayer : IInputDriver
         if (pla.shouldROt) return;
 
         float drag = Mathf.Clamp((Goal() - target) * PixelsPerUnit, -MaxDragPixels, MaxDragPixels);
-        float next = pointerX + drag;
+        float next = pointer.x + drag;
         if (next < EdgeMargin || next > Screen.width - EdgeMargin)
         {
             Lift(input);
             return;
         }
-        pointerX = next;
+        pointer.x = next;
         target += drag / PixelsPerUnit;
-        input.PointerPosition = new Vector2(pointerX, input.PointerPosition.y);
     }
 
     /// <summary>The x to steer to: the best gate of the next pair the leader has not gone through, or the middle.</summary>

@@ -24,6 +24,8 @@ public sealed class KitAutoplayer : IInputDriver
     private readonly Vector3[] corners = new Vector3[4];
     private GameState state = (GameState)(-1);
     private int framesInState;
+    private GameObject? playButton;
+    private int menuShown;
     private bool releaseNext;
     private bool dragging;
     private int dragFrame;
@@ -52,7 +54,7 @@ public sealed class KitAutoplayer : IInputDriver
         switch (state)
         {
             case GameState.Starting:
-                if (framesInState >= menuFrames) TapButton(input, PlayButton);
+                WatchMenu(input);
                 break;
             case GameState.Playing:
                 Steer(input);
@@ -60,7 +62,7 @@ public sealed class KitAutoplayer : IInputDriver
             case GameState.GameOver:
             case GameState.LevelCompleted:
                 if (dragging) Release(input);
-                else if (framesInState >= endFrames) TapButton(input, ReplayButton);
+                else if (framesInState >= endFrames) Tap(input, FindActive(ReplayButton));
                 break;
             default:
                 if (dragging) Release(input);
@@ -108,17 +110,28 @@ public sealed class KitAutoplayer : IInputDriver
         input.PointerReleased = true;
     }
 
-    /// <summary>Presses the pointer on the centre of the active button named <paramref name="name"/>; false when there is none.</summary>
-    private bool TapButton(InputFrame input, string name)
+    /// <summary>Taps the play button once it has been shown for <see cref="menuFrames"/> frames (a start-up scene may come first).</summary>
+    private void WatchMenu(InputFrame input)
     {
-        var button = FindActive(name);
-        if (button == null || button.transform is not RectTransform rt) return false;
+        if (playButton == null || !playButton.activeInHierarchy)
+        {
+            menuShown = 0;
+            // Looked for now and then only: the search allocates.
+            if (framesInState % 10 == 1) playButton = FindActive(PlayButton);
+            return;
+        }
+        if (++menuShown >= menuFrames) Tap(input, playButton);
+    }
+
+    /// <summary>Presses the pointer on the centre of <paramref name="button"/>; the release follows next frame.</summary>
+    private void Tap(InputFrame input, GameObject? button)
+    {
+        if (button == null || button.transform is not RectTransform rt) return;
         rt.GetWorldCorners(corners);
         input.PointerPosition = at = new Vector2((corners[0].x + corners[2].x) * 0.5f, (corners[0].y + corners[2].y) * 0.5f);
         input.PointerPressed = true;
         input.PointerHeld = true;
         releaseNext = true;
-        return true;
     }
 
     // The end screens each have a replay button of the same name; only the one on the shown screen is active.

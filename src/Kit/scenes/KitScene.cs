@@ -14,7 +14,14 @@ public static class KitScene
     public const float FieldHalf = 16f;
     public const float BotRing = 6f;
 
-    private static readonly Vector3 RigOffset = new(0f, 14f, -10f);
+    private static readonly Vector3 RigOffset = new(0f, 13f, -11f);
+
+    /// <summary>Registers the start-up scene and this scene as "Main"; a run starts in <see cref="StartupScene.Name"/>.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(StartupScene.Name, StartupScene.Build);
+        SceneManager.Register(SceneName, Build);
+    }
 
     public static void Build()
     {
@@ -177,7 +184,7 @@ public static class KitScene
     {
         var rig = new GameObject("CameraRig");
         rig.transform.position = player.position + RigOffset;
-        rig.transform.rotation = Quaternion.Euler(54f, 0f, 0f);
+        rig.transform.rotation = Quaternion.Euler(50f, 0f, 0f);
         var cam = new GameObject("Main Camera") { tag = Tags.MainCamera };
         cam.transform.SetParent(rig.transform, false);
         var camera = cam.AddComponent<Camera>();

@@ -99,4 +99,22 @@ public class KitSceneTests : KitTest
         Assert.Equal(GameState.Playing, GameController.State);
         Assert.Equal("", ThePlayer.data!.name);
     }
+
+    [Fact]
+    public void Started_from_the_start_up_scene_the_autoplayer_waits_for_the_menu_and_plays()
+    {
+        SceneManager.Register(StartupScene.Name, StartupScene.Build);
+        SceneManager.LoadScene(StartupScene.Name);
+        var autoplayer = new KitAutoplayer();
+        Host.Script = (_, input) => autoplayer.Drive(input);
+
+        var startupFrames = RunUntil(() => builds == 1, 60 * 5);
+        var menuFrames = RunUntil(() => GameController.State == GameState.Playing, 300);
+
+        // The start-up scene ran first; the menu was then shown for the autoplayer's wait (it looks
+        // for the button every 10 frames) before the tap and its release.
+        Assert.True(startupFrames > 1);
+        Assert.InRange(menuFrames, autoplayer.menuFrames, autoplayer.menuFrames + 12);
+        Assert.Equal("Player", ThePlayer.data!.name);
+    }
 }

@@ -9,16 +9,16 @@ internal static class CrowdPalette
     public static readonly Color Sky = Rgb(126, 200, 255);
     public static readonly Color SkyTop = Rgb(70, 150, 240);
     public static readonly Color Grass = Rgb(120, 200, 95);
-    public static readonly Color Road = Rgb(236, 226, 210);
-    public static readonly Color RoadAlt = Rgb(226, 214, 196);
+    public static readonly Color Road = Rgb(150, 162, 186);
+    public static readonly Color RoadAlt = Rgb(138, 150, 174);
     public static readonly Color Stripe = Rgb(255, 255, 255);
     public static readonly Color Kerb = Rgb(255, 120, 90);
-    public static readonly Color Walk = Rgb(200, 200, 210);
+    public static readonly Color Walk = Rgb(214, 208, 196);
 
     public static readonly Color Blue = Rgb(40, 140, 255);
-    public static readonly Color BlueGlass = new(0.16f, 0.55f, 1f, 0.45f);
+    public static readonly Color BlueGlass = new(0.1f, 0.5f, 1f, 0.6f);
     public static readonly Color Red = Rgb(240, 60, 60);
-    public static readonly Color RedGlass = new(1f, 0.24f, 0.24f, 0.45f);
+    public static readonly Color RedGlass = new(1f, 0.2f, 0.2f, 0.6f);
     public static readonly Color Frame = Rgb(250, 250, 255);
 
     public static readonly Color CrowdShirt = Rgb(40, 130, 255);

@@ -16,7 +16,7 @@ internal static class GateModels
     public const float Height = 3f;
     /// <summary>The gate root stands 1 above the ground.</summary>
     public const float RootY = 1f;
-    public const float LabelSize = 8f;
+    public const float LabelSize = 10f;
 
     public static void Register()
     {

@@ -37,8 +37,16 @@ internal static class Shapes
     public static GameObject Box(Transform parent, string name, Vector3 centre, Vector3 size, Color color) =>
         Piece(parent, name, Cube, centre, size, CrowdPalette.Solid(color));
 
-    /// <summary>A 3D label facing the camera, centred on its object.</summary>
+    /// <summary>A 3D label facing the camera, centred on its object, with a dark shadow a little behind it.</summary>
     public static TextMeshPro Label(Transform? parent, string name, Vector3 at, float fontSize, Color color, string text = "")
+    {
+        var label = Text(parent, name, at, fontSize, color, text);
+        var shadow = Text(label.transform, "Shadow", new Vector3(0.05f, -0.06f, 0.05f) * (fontSize / 8f), fontSize, new Color(0f, 0f, 0f, 0.55f), text);
+        shadow.gameObject.AddComponent<TextShadow>().source = label;
+        return label;
+    }
+
+    private static TextMeshPro Text(Transform? parent, string name, Vector3 at, float fontSize, Color color, string text)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);

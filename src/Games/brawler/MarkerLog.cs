@@ -1,0 +1,28 @@
+namespace Games.Brawler;
+
+/// <summary>
+/// The power bar's diagnostic lines: "Anchored" with the marker's x every frame, "DDDDDDHEre" at every step
+/// of the bar. The texts for marker positions (to a tenth) are made once and kept, and the log collapses
+/// repeats, so the lines cost neither allocations nor console space while the game runs.
+/// </summary>
+public static class MarkerLog
+{
+    public const string StepLine = "DDDDDDHEre";
+    private const int Range = 4000;
+    private static readonly string?[] Lines = new string?[2 * Range + 1];
+
+    public static void Anchored(float x) => Debug.Log(AnchoredLine(x));
+
+    public static void Step() => Debug.Log(StepLine);
+
+    /// <summary>"Anchored" followed by x written to a tenth.</summary>
+    public static string AnchoredLine(float x)
+    {
+        var tenth = MathF.Round(x * 10f);
+        if (float.IsNaN(tenth) || tenth < -Range || tenth > Range) return Format(x);
+        int i = (int)tenth + Range;
+        return Lines[i] ??= Format(tenth / 10f);
+    }
+
+    private static string Format(float x) => "Anchored " + x.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,86 @@
+namespace Games.Brawler;
+
+/// <summary>
+/// Lays the corridor ahead of the fighter: track sections one <see cref="tileLength"/> apart, with the
+/// stage sections at the fighter's progress, and a dumbbell row every two sections. Old sections behind
+/// him are removed; dumbbell rows stay.
+/// </summary>
+public class PlaneSpawner : MB
+{
+    private LastMan? lastMan;
+    /// <summary>Track sections: 0 at every refill, 1 to 4 by the fighter's progress, 5 once at the start.</summary>
+    public GameObject[] tilePrefabs = Array.Empty<GameObject>();
+    /// <summary>Dumbbell rows, 0 to 3.</summary>
+    public GameObject[] tilePrefabs2 = Array.Empty<GameObject>();
+    /// <summary>Distance along the spawner's forward axis of the next section.</summary>
+    public float zSpawn;
+    /// <summary>Distance of the next dumbbell row.</summary>
+    public float zSpawn2;
+    public float tileLength = 50f;
+    public int numberOfTiles = 3;
+    /// <summary>When set, the next refill skips the dumbbell row and the stage section.</summary>
+    public bool one;
+    public Transform? playerTransform;
+    private readonly List<GameObject> activeTiles = new();
+    private readonly List<GameObject> activeTiles2 = new();
+
+    /// <summary>Sections created and not yet removed, oldest first.</summary>
+    public IReadOnlyList<GameObject> ActiveTiles => activeTiles;
+
+    /// <summary>Dumbbell rows created, oldest first.</summary>
+    public IReadOnlyList<GameObject> ActiveRows => activeTiles2;
+
+    protected override void Start()
+    {
+        lastMan = Object.FindObjectOfType<LastMan>();
+        SpawnTiles(0);
+        SpawnTiles(5);
+        SpawnTiles(0);
+        Dumbbells(Random.Range(0, 4));
+        Dumbbells(Random.Range(0, 4));
+    }
+
+    protected override void Update()
+    {
+        if (playerTransform == null) return;
+        if (playerTransform.position.z - 105f > zSpawn - tileLength * numberOfTiles) Refill(playerTransform.position.z);
+    }
+
+    private void Refill(float z)
+    {
+        int before = activeTiles.Count;
+        if (!one)
+        {
+            Dumbbells(Random.Range(0, 4));
+            if (z > 0f && z < 120f) SpawnTiles(1);
+            if (z > 150f && z < 220f) SpawnTiles(2);
+            if (z > 250f && z < 320f) SpawnTiles(3);
+            if (z > 350f && z < 420f) SpawnTiles(4);
+            one = true;
+        }
+        SpawnTiles(0);
+        one = false;
+        // The two oldest sections go; when fewer were there before this refill, only those go, never a new one.
+        int remove = Math.Min(2, before);
+        for (int i = 0; i < remove; i++)
+        {
+            Object.Destroy(activeTiles[0]);
+            activeTiles.RemoveAt(0);
+        }
+    }
+
+    public void SpawnTiles(int tileIndex)
+    {
+        var copy = Object.Instantiate(tilePrefabs[tileIndex], tf.forward * zSpawn, tf.rotation);
+        activeTiles.Add(copy);
+        zSpawn += tileLength;
+    }
+
+    public void Dumbbells(int tileIndex2)
+    {
+        var copy = Object.Instantiate(tilePrefabs2[tileIndex2], tf.forward * zSpawn2, tf.rotation);
+        copy.transform.position = new Vector3(-10f, 1f, zSpawn2 + 30f);
+        activeTiles2.Add(copy);
+        zSpawn2 += 2f * tileLength;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Games.Brawler;
+
+/// <summary>What the spectators share: the fighter, found on the first frame, and the distance to him.</summary>
+public abstract class Spectator : MB
+{
+    /// <summary>Within this distance spectators clap after a knock-out.</summary>
+    public const float ClapDistance = 20f;
+
+    protected LastMan? lastMan;
+    protected Animator? anim;
+
+    protected override void Start()
+    {
+        lastMan = Object.FindObjectOfType<LastMan>();
+        anim = GetComponent<Animator>();
+    }
+
+    /// <summary>Straight-line distance to the fighter; infinite without one.</summary>
+    protected float Distance => lastMan != null ? Vector3.Distance(tf.position, lastMan.transform.position) : float.PositiveInfinity;
+
+    protected void ClapAfterKnockOut()
+    {
+        if (lastMan != null && Distance < ClapDistance && lastMan.KOO) SetBool(Anim.IsClap, true);
+    }
+
+    protected void FaceFighter()
+    {
+        if (lastMan != null) Facing.Turn(tf, lastMan.transform.position);
+    }
+
+    protected void SetBool(string name, bool value)
+    {
+        if (anim != null) anim.SetBool(name, value);
+    }
+}
