@@ -64,9 +64,11 @@ public sealed class CrowdAutoplayer : IInputDriver
         }
     }
 
+    // The tap that starts play also takes hold: the controller starts steering from it.
     private void Tap(InputFrame input)
     {
         tapped = true;
+        target = pla!.transform.position.x;
         pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
         input.PointerPressed = true;
         holding = true;

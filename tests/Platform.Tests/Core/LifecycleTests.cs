@@ -137,7 +137,7 @@ public class LifecycleTests : EngineTest
         Assert.Equal(new[] { "here" }, d.Seen);
         Assert.True(d == null);
         Frames(2);
-        Assert.Single(d.Seen);
+        Assert.Single(d!.Seen);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class SceneTests : EngineTest
         Frames(1); // the load is asked for during this frame: the old scene goes at its end
         Assert.True(first == null);
         Assert.Equal(1, Counter.Builds);
-        ticksBefore = first.Ticks;
+        ticksBefore = first!.Ticks;
         Assert.True(survivor != null);
 
         int staticBefore = s_classWide;
