@@ -12,6 +12,18 @@ public static class GameCatalog
         var entries = new[]
         {
             KitEntry.Entry,
+            new GameEntry
+            {
+                Name = Games.GamesInfo.Brawler,
+                Title = Games.Brawler.BrawlerGame.Title,
+                StartScene = Kit.StartupScene.Name,
+                Register = Games.Brawler.BrawlerGame.Register,
+                State = () => Kit.GameController.State.ToString(),
+                Level = () => Kit.GameController.Level,
+                Score = () => Kit.GameController.Score,
+                Ended = Games.Brawler.BrawlerGame.Ended,
+                CreateAutoplayer = Games.Brawler.BrawlerGame.CreateAutoplayer,
+            },
             SandboxScene.Entry,
             new GameEntry
             {

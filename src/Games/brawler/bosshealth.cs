@@ -5,6 +5,8 @@ namespace Games.Brawler;
 /// <summary>A boss's health label, declared with its number; no behaviour.</summary>
 public class bosshealth : MB
 {
+#pragma warning disable CS0169 // declared with the label, never used
     private int bosshealthNum;
+#pragma warning restore CS0169
     public TextMeshPro? too;
 }

@@ -24,7 +24,9 @@ public class leaderboard : MB
     /// <summary>The banner's current world height.</summary>
     private float stopbanner;
     /// <summary>The height the scroll aims at when <see cref="num"/> is 0.</summary>
+#pragma warning disable CS0649 // stays at its default, the stop with nothing gained
     private float stopbanner2;
+#pragma warning restore CS0649
     private RectTransform? bunnerTF;
 
     // Declared with the banner; nothing reads them.

@@ -19,6 +19,9 @@ public class CrowdEnemy : MB
     /// <summary>Sideways speed while stepping into the way, units per second.</summary>
     public float stepSpeed = 4f;
 
+    /// <summary>A crowd this far past the enemy is out of its reach.</summary>
+    public const float PassedDistance = 2f;
+
     private Player? player;
     private Animator? animator;
     private TextMeshPro? label;
@@ -60,7 +63,8 @@ public class CrowdEnemy : MB
         var crowd = player.transform.position;
         var pos = transform.position;
         float ahead = pos.z - crowd.z;
-        if (ahead > engageDistance) return;
+        // Out of reach ahead, or already behind a crowd that got past without meeting it.
+        if (ahead > engageDistance || ahead < -PassedDistance) return;
 
         pos.x = Mathf.MoveTowards(pos.x, crowd.x, stepSpeed * DT);
         transform.position = pos;

@@ -3,9 +3,13 @@ namespace Games.Crowd;
 /// <summary>The crowd runner as the app starts it: its scenes and templates, its automatic player, and when a run has ended.</summary>
 public static class CrowdGame
 {
+    public const string ProductName = "Crowd Run";
+
     /// <summary>Registers the start-up scene and "Main", and publishes the templates both need.</summary>
     public static void Register()
     {
+        // The start-up scene shows the product's name while it loads.
+        Application.productName = ProductName;
         SceneManager.Register(StartupScene.Name, StartupScene.Build);
         SceneManager.Register(CrowdScene.Name, CrowdScene.Build);
         KitTemplates.Register();

@@ -85,6 +85,8 @@ public class PlayerBlocksBusterController : MB
             {
                 var m = childModel.GetChild(i);
                 if (!m.gameObject.activeSelf) continue;
+                // A line per man per frame, as the diagnostics always had it; the log counts repeats.
+                Debug.Log(RunningLine);
                 SetRunning(m, true);
                 m.gameObject.tag = Tags.Untagged;
                 leader!.tag = Tags.Player;
@@ -109,14 +111,10 @@ public class PlayerBlocksBusterController : MB
         transform.position = pos;
     }
 
-    // Sets "IsPlaying" on a man. The diagnostic line goes out when a man starts running, not every
-    // frame: a line per man per frame would push everything else out of the size-bounded log.
     private static void SetRunning(Transform m, bool running)
     {
         if (!m.gameObject.activeSelf) return;
         var animator = m.GetComponent<Animator>();
-        if (animator == null) return;
-        if (running && !animator.GetBool(Man.PlayingParam)) Debug.Log(RunningLine);
-        animator.SetBool(Man.PlayingParam, running);
+        if (animator != null) animator.SetBool(Man.PlayingParam, running);
     }
 }

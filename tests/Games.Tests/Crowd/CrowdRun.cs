@@ -31,10 +31,11 @@ public abstract class CrowdRun : IDisposable
         catch (IOException) { }
     }
 
-    /// <summary>Boots the engine straight into "Main" with the seed.</summary>
-    protected void Boot(int seed)
+    /// <summary>Boots the engine straight into "Main" with the seed; <paramref name="stored"/> writes persisted values first.</summary>
+    protected void Boot(int seed, Action? stored = null)
     {
         DataFolder.Use(dataDir);
+        stored?.Invoke();
         Services.Analytics = new LocalAnalytics();
         Services.Vibrator = new LocalVibrator();
         Services.Social = new LocalSocialSdk();
@@ -46,6 +47,37 @@ public abstract class CrowdRun : IDisposable
     protected int RunToEnd(int max = 8000) => Host.Run(max, CrowdGame.Ended);
 
     protected static Player ThePlayer => Object.FindObjectOfType<Player>()!;
+
+    protected static Transform Container => ThePlayer.transform.GetChild(0);
+
+    protected static int Men => ThePlayer.clones.Count + 1;
+
+    /// <summary>Taps to start play, as the first touch does.</summary>
+    protected void Tap()
+    {
+        Host.Script = (_, input) => { input.PointerPressed = true; input.PointerHeld = true; input.PointerPosition = new Vector2(270f, 480f); };
+        Host.Step();
+        Host.Script = (_, input) => { input.PointerHeld = false; input.PointerReleased = true; };
+        Host.Step();
+        Host.Script = null;
+    }
+
+    /// <summary>Puts <paramref name="count"/> added men into the crowd, on its slots, as gates would.</summary>
+    protected static void AddMen(int count)
+    {
+        var player = ThePlayer;
+        for (int i = 0; i < count; i++)
+        {
+            var man = Object.Instantiate(player.human!, Container);
+            int k = Container.childCount - 1;
+            CrowdSlots.Ensure(player.playerPositions, k);
+            man.transform.localPosition = player.playerPositions[k];
+            player.clones.Add(man);
+        }
+    }
+
+    /// <summary>Moves the crowd to <paramref name="z"/> on the middle of the track.</summary>
+    protected static void Teleport(float z) => ThePlayer.transform.position = new Vector3(5f, 0f, z);
 
     protected static PlayerBlocksBusterController Controller => Object.FindObjectOfType<PlayerBlocksBusterController>()!;
 

@@ -13,7 +13,7 @@ internal static class EndPieces
         var girl = Pieces.Empty(manager, "RingGirl", new Vector3(-3.2f, 0f, z), 200f);
         var board = Pieces.Empty(girl.transform, "Board", new Vector3(0f, 2.3f, 0.35f)).transform;
         Pieces.Box(board, "Plate", Vector3.zero, new Vector3(1.3f, 0.7f, 0.05f), Palette.Rgb(255, 255, 255));
-        Pieces.Label(board, "Text", new Vector3(0f, 0f, 0.05f), 16f, Palette.StrongDark, "CHAMPION");
+        Pieces.Label(board, "Text", new Vector3(0f, 0f, 0.05f), 1.7f, Palette.StrongDark, "CHAMPION");
         var anim = Figures.Dress(girl, Figures.RingGirl(), Anim.Audience);
         anim.SetBool(Anim.Cheer, true);
         girl.Hide();
@@ -23,7 +23,7 @@ internal static class EndPieces
         Pieces.Burst(fireworks, "ShotR", new Vector3(5f, 10f, 2f), Palette.Weak, Palette.Green, 60, 9f, 0.25f, 1.6f, 0.5f);
         Pieces.Burst(fireworks, "ShotC", new Vector3(0f, 12f, 4f), Color.white, Palette.Gold, 80, 11f, 0.3f, 1.8f, 0.5f);
         Pieces.Burst(fireworks, "Confetti", new Vector3(0f, 7f, -6f), Palette.Strong, Palette.Weak, 120, 7f, 0.18f, 2.5f, 0.35f);
-        Pieces.Label(fireworks, "Champion", new Vector3(0f, 8f, -2f), 90f, Palette.Gold, "CHAMPION!");
+        Pieces.Label(fireworks, "Champion", new Vector3(0f, 8f, -2f), 25f, Palette.Gold, "CHAMPION!");
         fireworks.gameObject.Hide();
     }
 }

@@ -38,7 +38,7 @@ internal static class OpponentBuild
         Pieces.Empty(t, "LookPoint");
 
         var labelHolder = Pieces.Empty(t, "Label");
-        var label = Pieces.Label(labelHolder.transform, "Rank", new Vector3(0f, strong ? 5.1f : 4.4f, 0f), 60f,
+        var label = Pieces.Label(labelHolder.transform, "Rank", new Vector3(0f, strong ? 5.1f : 4.4f, 0f), 13f,
             strong ? Palette.Rgb(255, 110, 110) : Palette.Rgb(140, 200, 255), "0");
         labelHolder.AddComponent<bosshealth>().too = label;
 

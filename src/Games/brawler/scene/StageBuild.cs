@@ -39,7 +39,7 @@ internal static class StageBuild
         Pieces.Box(set, "Beam", new Vector3(0f, 5.85f, b + Layout.Doors), new Vector3(Layout.HalfWidth * 2f + 1f, 0.5f, 0.8f), Palette.Steel);
         Pieces.Box(set, "PostL", new Vector3(-Layout.HalfWidth - 0.3f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
         Pieces.Box(set, "PostR", new Vector3(Layout.HalfWidth + 0.3f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
-        Pieces.Label(set, "Round", new Vector3(0f, 8.2f, b + Layout.Doors), 56f, Palette.Gold, k == Layout.Stages - 1 ? "FINAL ROUND" : "ROUND " + (k + 1));
+        Pieces.Label(set, "Round", new Vector3(0f, 8.2f, b + Layout.Doors), 16f, Palette.Gold, k == Layout.Stages - 1 ? "FINAL ROUND" : "ROUND " + (k + 1));
 
         Arena(set, b, ring);
         EntranceDoor(set, k, b, ring);
@@ -74,9 +74,9 @@ internal static class StageBuild
         var sign = Pieces.Empty(t, "Sign", new Vector3(0f, 0f, -0.4f)).transform;
         Pieces.Box(sign, "Board", new Vector3(0f, 3.45f, 0f), new Vector3(3.6f, 2.1f, 0.12f), Palette.Rgb(250, 250, 250));
         Pieces.Box(sign, "Band", new Vector3(0f, 4.25f, -0.07f), new Vector3(3.6f, 0.5f, 0.04f), dark);
-        Pieces.Label(sign, "Kind", new Vector3(0f, 4.25f, -0.2f), 22f, Color.white, strong ? "STRONG" : "WEAK");
+        Pieces.Label(sign, "Kind", new Vector3(0f, 4.25f, -0.2f), 4.5f, Color.white, strong ? "STRONG" : "WEAK");
         string first = strong ? Numbers.Text(10) : Numbers.Text(5);
-        var rank = Pieces.Label(sign, "Rank", new Vector3(0f, 3.2f, -0.2f), 64f, dark, stage == 0 ? first : "?");
+        var rank = Pieces.Label(sign, "Rank", new Vector3(0f, 3.2f, -0.2f), 15f, dark, stage == 0 ? first : "?");
 
         // 3: the lights round the door frame.
         var lights = Pieces.Empty(t, "Lights").transform;
@@ -88,7 +88,7 @@ internal static class StageBuild
         }
 
         // 4: the question of what waits behind.
-        Pieces.Label(t, "Mark", new Vector3(0f, 1.5f, -0.6f), 44f, Color.white, "?");
+        Pieces.Label(t, "Mark", new Vector3(0f, 1.5f, -0.6f), 18f, Color.white, "?");
 
         // Stage 1's numbers are fixed; the later labels are the fighter's to fill.
         return stage == 0 ? null : rank;

@@ -9,11 +9,11 @@ internal static class CrowdPalette
     public static readonly Color Sky = Rgb(126, 200, 255);
     public static readonly Color SkyTop = Rgb(70, 150, 240);
     public static readonly Color Grass = Rgb(120, 200, 95);
-    public static readonly Color Road = Rgb(150, 162, 186);
-    public static readonly Color RoadAlt = Rgb(138, 150, 174);
+    public static readonly Color Road = Rgb(112, 122, 146);
+    public static readonly Color RoadAlt = Rgb(100, 110, 134);
     public static readonly Color Stripe = Rgb(255, 255, 255);
     public static readonly Color Kerb = Rgb(255, 120, 90);
-    public static readonly Color Walk = Rgb(214, 208, 196);
+    public static readonly Color Walk = Rgb(176, 170, 160);
 
     public static readonly Color Blue = Rgb(40, 140, 255);
     public static readonly Color BlueGlass = new(0.1f, 0.5f, 1f, 0.6f);
@@ -28,7 +28,7 @@ internal static class CrowdPalette
     public static readonly Color BossShirt = Rgb(60, 40, 70);
     public static readonly Color FinishA = Rgb(30, 30, 40);
     public static readonly Color FinishB = Rgb(255, 255, 255);
-    public static readonly Color Arena = Rgb(255, 210, 90);
+    public static readonly Color Arena = Rgb(236, 206, 140);
 
     private static readonly Dictionary<Color, Material> s_opaque = new();
     private static readonly Dictionary<Color, Material> s_glass = new();

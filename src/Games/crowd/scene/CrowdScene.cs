@@ -41,7 +41,7 @@ public static class CrowdScene
         var gc = new GameObject(nameof(GameController)).AddComponent<GameController>();
         gc.gameOverWaitTime = 1.2f;
         gc.levelCompletedWaitTime = 1.5f;
-        gc.productName = "Crowd Run";
+        gc.productName = CrowdGame.ProductName;
 
         CrowdHud.Build();
 
@@ -80,7 +80,7 @@ public static class CrowdScene
         var light = sun.AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.96f, 0.88f, 1f);
-        light.intensity = 1.1f;
+        light.intensity = 0.95f;
         light.shadows = LightShadows.Soft;
         sun.transform.rotation = Quaternion.Euler(52f, -35f, 0f);
         RenderSettings.sun = light;

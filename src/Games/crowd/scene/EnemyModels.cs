@@ -22,6 +22,8 @@ internal static class EnemyModels
     public const float BossScale = 2.6f;
     /// <summary>The builder stands the boss's root this high; its figure stands on the ground below.</summary>
     public const float BossRootY = 1.26f;
+    /// <summary>The boss's health label stands this high above the ground.</summary>
+    public const float HealthHeight = 2.8f;
 
     public static void Register()
     {
@@ -88,8 +90,8 @@ internal static class EnemyModels
         // A dark ring on the ground marks where the fight is.
         Shapes.Piece(tf, "Ring", Shapes.Cylinder, new Vector3(0f, -BossRootY + 0.02f, 0f), new Vector3(7f, 0.02f, 7f), CrowdPalette.Solid(CrowdPalette.Rgb(200, 60, 60)));
 
-        float top = -BossRootY + Humanoid.Height * BossScale + 0.9f;
-        Shapes.Label(tf, "Health", new Vector3(0f, top, 0f), 14f, CrowdPalette.Rgb(255, 70, 70));
+        // His health stands on his chest, in front of him, where the crowd strikes.
+        Shapes.Label(tf, "Health", new Vector3(0f, HealthHeight - BossRootY, 0.9f), 14f, CrowdPalette.Rgb(255, 236, 90));
 
         root.AddComponent<BossFight>();
         return root;

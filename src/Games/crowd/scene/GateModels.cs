@@ -51,6 +51,7 @@ internal static class GateModels
         panel.localPosition = new Vector3(Offset, (top - RootY) / 2f, 0f);
         Shapes.Piece(panel, "Glass", Shapes.Cube, Vector3.zero, new Vector3(Width - 0.3f, Height - 0.3f, 0.06f), CrowdPalette.Glass(glass));
         gate.Number = Shapes.Label(panel, "Number", new Vector3(0f, 0.15f, -0.1f), LabelSize, Color.white);
+        gate.Number.gameObject.AddComponent<GateLabelFit>().fullSize = LabelSize;
         return root;
     }
 }

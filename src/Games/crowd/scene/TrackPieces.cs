@@ -62,12 +62,17 @@ internal static class TrackPieces
                 var c = (i + row) % 2 == 0 ? CrowdPalette.FinishA : CrowdPalette.FinishB;
                 Shapes.Box(tf, "Check", Local(0.5f + i, -0.085f, FinishLineZ + 0.5f + row), Size(1f, 0.2f, 1f), c);
             }
-        // Two posts and a banner over the line.
-        Shapes.Box(tf, "FlagPostL", Local(-0.6f, 2f, FinishLineZ + 1f), Size(0.3f, 4f, 0.3f), CrowdPalette.Frame);
-        Shapes.Box(tf, "FlagPostR", Local(10.6f, 2f, FinishLineZ + 1f), Size(0.3f, 4f, 0.3f), CrowdPalette.Frame);
-        Shapes.Box(tf, "Banner", Local(5f, 4.1f, FinishLineZ + 1f), Size(11.5f, 0.9f, 0.2f), CrowdPalette.FinishA);
-        var label = Shapes.Label(tf, "FinishText", Local(5f, 4.1f, FinishLineZ + 0.8f), 7f, Color.white, "FINISH");
-        label.transform.localRotation = Quaternion.identity;
+        // A checkered flag on a post at each end of the line; nothing overhead, so the camera's view stays clear.
+        foreach (var x in new[] { -0.7f, 10.7f })
+        {
+            Shapes.Box(tf, "FlagPost", Local(x, 1.6f, FinishLineZ + 1f), Size(0.2f, 3.2f, 0.2f), CrowdPalette.Frame);
+            for (int i = 0; i < 4; i++)
+            {
+                var c = i % 2 == 0 ? CrowdPalette.FinishA : CrowdPalette.FinishB;
+                float side = x < 5f ? -1f : 1f;
+                Shapes.Box(tf, "Flag", Local(x + side * (0.2f + 0.3f * (i % 2)), 2.9f - 0.3f * (i / 2), FinishLineZ + 1f), Size(0.3f, 0.3f, 0.05f), c);
+            }
+        }
         return root;
     }
 

@@ -1,0 +1,40 @@
+using System.Text.RegularExpressions;
+using App.Cli;
+using App.Scenes;
+
+namespace Games.Tests.Crowd;
+
+/// <summary>The command line's autoplay runs of the crowd runner, start-up scene included.</summary>
+public class CrowdAutoplayTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("crowd-run-").FullName;
+
+    public void Dispose()
+    {
+        Engine.ResetForTests();
+        Resources.Clear();
+        GameController.State = GameState.Starting;
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    private string Run(int seed, string run)
+    {
+        Engine.ResetForTests();
+        GameController.State = GameState.Starting;
+        var dir = Path.Combine(data, run + seed);
+        var cli = CommandLine.Parse(new[] { "crowd", "--headless", "--autoplay", "--seed", seed.ToString(), "--data-dir", dir }, GameCatalog.Names);
+        var entry = GameCatalog.All["crowd"];
+        var outcome = global::App.HeadlessRun.Start(entry, cli);
+        return Regex.Replace(global::App.ResultLine.Format(entry, outcome.Frames, Time.time, 0.0), @" wall_seconds=\S+", "");
+    }
+
+    [Fact]
+    public void Five_seeds_in_a_row_mostly_end_with_the_level_completed_and_repeat_exactly()
+    {
+        var lines = Enumerable.Range(1, 5).Select(s => Run(s, "first")).ToList();
+        int won = lines.Count(l => l.Contains(" state=LevelCompleted ", StringComparison.Ordinal));
+        Assert.True(won >= 4, string.Join("\n", lines));
+        Assert.All(lines, l => Assert.Matches(@"^result: scene=crowd state=(LevelCompleted|GameOver) level=1 score=\d+ frames=\d+ sim_seconds=\S+$", l));
+        Assert.Equal(lines[0], Run(1, "again"));
+    }
+}
