@@ -352,6 +352,13 @@ internal static class JitterBridge
         }
         var p = V(jb.Position);
         var q = Q(jb.Orientation).normalized;
+        if (!Finite(p) || !Finite(q) || !Finite(V(jb.Velocity)) || !Finite(V(jb.AngularVelocity)))
+        {
+            // The solver blew up on this body (a degenerate contact): put it back where it last was, at rest,
+            // rather than let a non-number spread into the transform and every later step.
+            Recover(rb, jb);
+            return;
+        }
         var c = rb.constraints;
         bool corrected = false;
         if ((c & RigidbodyConstraints.FreezePosition) != 0)
@@ -405,6 +412,24 @@ internal static class JitterBridge
             rb.transform.SetPositionAndRotation(p, q);
             rb.PoseWritten = true;
         }
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
+
+    private static bool Finite(Quaternion q) => float.IsFinite(q.x) && float.IsFinite(q.y) && float.IsFinite(q.z) && float.IsFinite(q.w);
+
+    private static void Recover(Rigidbody rb, JBody jb)
+    {
+        if (!rb.RecoveryReported)
+        {
+            rb.RecoveryReported = true;
+            Debug.LogWarning($"Physics: the body of '{rb.name}' left the numbers; it was put back at rest where it last was.");
+        }
+        jb.Position = J(rb.PosePos);
+        jb.Orientation = J(rb.PoseRot);
+        jb.Velocity = default;
+        jb.AngularVelocity = default;
+        rb.SetSimulatedVelocity(Vector3.zero, Vector3.zero);
     }
 
     private static bool Keep(ref float value, float kept)

@@ -7,6 +7,9 @@ namespace Platform;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>Set once the solver lost this body and it was put back, so the warning is given once.</summary>
+    internal bool RecoveryReported;
+
     [SerializeField] private float _mass = 1f;
     [SerializeField] private float _drag;
     [SerializeField] private float _angularDrag = 0.05f;
