@@ -19,7 +19,7 @@ public sealed record CommandLine
 
     public const string Usage = """
         usage: dotnet run --project src/App -c Release -- [scene] [options]
-          scene          brawler (default) | crowd | kit | sandbox
+          scene          brawler (default) | crowd | kit | sandbox | flowfield
           --headless     no window; every frame lasts --dt seconds (default 1/60)
           --dt S         seconds per frame in headless mode
           --frames N     stop after N frames

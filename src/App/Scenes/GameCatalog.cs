@@ -25,6 +25,7 @@ public static class GameCatalog
                 CreateAutoplayer = Games.Brawler.BrawlerGame.CreateAutoplayer,
             },
             SandboxScene.Entry,
+            FlowFieldEntry.Entry,
             new GameEntry
             {
                 Name = Games.GamesInfo.Crowd,
