@@ -142,7 +142,7 @@ public sealed class BrawlerAutoplayer : IInputDriver
 
     /// <summary>
     /// Whether a fighter of rank <paramref name="mine"/> should take on an opponent of rank <paramref name="theirs"/>:
-    /// one good strike knocks him out, or two do while the fighter can take at least four of his kicks.
+    /// one good strike knocks him out, or two do while the fighter can take at least five of his kicks.
     /// </summary>
     public static bool CanBeat(int mine, int theirs)
     {
@@ -152,7 +152,7 @@ public sealed class BrawlerAutoplayer : IInputDriver
         int strikes = (theirs + strike - 1) / strike;
         int kick = (int)(theirs * 0.2f);
         int kicks = kick <= 0 ? int.MaxValue : (mine + kick - 1) / kick;
-        return strikes <= 2 && kicks >= 4;
+        return strikes <= 2 && kicks >= 5;
     }
 
     /// <summary>The x of the nearest dumbbell ahead that can still be collected, if any.</summary>

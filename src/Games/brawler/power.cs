@@ -67,6 +67,9 @@ public class power : MB
             if (!PowerBarON)
             {
                 yield return null;
+                // A fight that switches the bar off between two strikes ends this sequence without a strike;
+                // left set, the flag would keep every later request pending and the fight would wait forever.
+                working = false;
                 yield break;
             }
             working = true;

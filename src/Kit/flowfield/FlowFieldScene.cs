@@ -12,6 +12,7 @@ public static class FlowFieldScene
     public const float CellRadius = 0.5f;
     public const int UnitsPerSpawn = 30;
     public const float UnitSpeed = 2.5f;
+    public const float PlayerScale = 1.6f;
 
     /// <summary>Walls as (x0, z0, x1, z1) in whole cells; each stands a little inside its cells so it blocks only them.</summary>
     private static readonly (int X0, int Z0, int X1, int Z1)[] Walls =
@@ -32,6 +33,7 @@ public static class FlowFieldScene
         var root = new GameObject("FlowField").transform;
         Floor(root);
         foreach (var w in Walls) Wall(w.X0, w.Z0, w.X1, w.Z1, root);
+        Fence(root);
 
         var player = BuildPlayer(new Vector3(GridSize.x * CellRadius, 0f, GridSize.y * 2f * CellRadius - 3f));
 
@@ -73,14 +75,28 @@ public static class FlowFieldScene
         floor.layer = FloatField.TerrainLayer;
     }
 
-    private static void Wall(int x0, int z0, int x1, int z1, Transform root)
+    private static void Wall(int x0, int z0, int x1, int z1, Transform root, Color? color = null)
     {
         float c = 2f * CellRadius;
         var min = new Vector3(x0 * c + WallInset, 0f, z0 * c + WallInset);
         var max = new Vector3(x1 * c - WallInset, WallHeight, z1 * c - WallInset);
         var wall = Crt.Pri(PrimitiveType.Cube, new Tf((min + max) / 2f, Vector3.zero, max - min),
-            new Color(0.9f, 0.88f, 0.82f, 1f), "Wall", root);
+            color ?? new Color(0.9f, 0.88f, 0.82f, 1f), "Wall", root);
         wall.layer = FloatField.ImpassibleLayer;
+    }
+
+    /// <summary>
+    /// A low fence just outside the grid, so neither the player nor the units (which push into the player's
+    /// cell) leave it; it lies outside every cell's box and costs nothing.
+    /// </summary>
+    private static void Fence(Transform root)
+    {
+        int w = GridSize.x, d = GridSize.y;
+        var color = new Color(0.62f, 0.6f, 0.56f, 1f);
+        Wall(-1, -1, 0, d + 1, root, color);
+        Wall(w, -1, w + 1, d + 1, root, color);
+        Wall(0, -1, w, 0, root, color);
+        Wall(0, d, w, d + 1, root, color);
     }
 
     /// <summary>The destination: a figure on the joystick, which runs even with no game in play.</summary>
@@ -90,12 +106,15 @@ public static class FlowFieldScene
         go.tag = Tags.Player;
         go.transform.position = at;
         go.transform.rotation = Quaternion.Euler(0f, 180f, 0f);
+        // Large enough to pick out from the camera's height.
+        go.transform.localScale = Vector3.one * PlayerScale;
         // A ball round the legs rather than a capsule: a capsule driven by its velocity off a wall's corner
         // can come out of the physics step with a position that is not a number when frames are long.
         var ball = go.AddComponent<SphereCollider>();
         ball.center = new Vector3(0f, 0.45f, 0f);
         ball.radius = 0.4f;
-        go.AddComponent<Rigidbody>();
+        // Heavy, so the crowd of units that gathers round it does not shove it about.
+        go.AddComponent<Rigidbody>().mass = 60f;
         var stick = go.AddComponent<PlayerHoleIoController>();
         stick.speed = 5f;
         stick.isPlaying = true;

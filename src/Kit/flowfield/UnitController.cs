@@ -18,6 +18,9 @@ public class UnitController : MB
     private readonly List<Rigidbody?> unitBodies = new();
     private Collider[] overlaps = new Collider[16];
 
+    /// <summary>The units created and not yet removed, in creation order.</summary>
+    public IReadOnlyList<GameObject> Units => unitsInGame;
+
     /// <summary>Radius of the free space a new unit needs around its spot.</summary>
     public const float SpotRadius = 0.25f;
 
@@ -109,7 +112,4 @@ public class UnitController : MB
         unitsInGame.Clear();
         unitBodies.Clear();
     }
-
-    /// <summary>The units created and not yet removed, in creation order.</summary>
-    public IReadOnlyList<GameObject> Units => unitsInGame;
 }

@@ -112,6 +112,49 @@ public class PowerBarTests : BrawlerTest
         Assert.InRange(rig.Marker.anchoredPosition.x, 215f, 225f);
     }
 
+    [Fact]
+    public void A_bar_switched_off_between_strikes_does_not_block_the_next_arming()
+    {
+        var rig = FighterRig.Build(rank: 10, speed: 0f);
+        rig.Start(Host);
+        rig.PinMarker(0f);
+        Arm(rig);
+        Frames(5);
+        Assert.True(rig.Bar.working);
+
+        // The fight switches the bar off while it runs (as it does on seeing a strike), then arms it again.
+        rig.Bar.PowerBarON = false;
+        Frames(3);
+        Arm(rig);
+        Frames(3);
+        Assert.True(rig.Bar.working);
+        Tap();
+        Assert.True(rig.Bar.start);
+    }
+
+    [Fact]
+    public void The_running_bar_logs_its_two_lines_each_frame_with_texts_made_once_per_marker_place()
+    {
+        var rig = FighterRig.Build(rank: 10, speed: 0f);
+        rig.Start(Host);
+        var lines = new List<string>();
+        Application.LogCallback keep = (text, _, _) => lines.Add(text);
+        Application.logMessageReceived += keep;
+        try
+        {
+            Arm(rig);
+            Frames(10);
+        }
+        finally
+        {
+            Application.logMessageReceived -= keep;
+        }
+        Assert.Equal(10, lines.Count(l => l == MarkerLog.StepLine));
+        Assert.Equal(10, lines.Count(l => l.StartsWith("Anchored ", StringComparison.Ordinal)));
+        Assert.Equal("Anchored -12.3", MarkerLog.AnchoredLine(-12.34f));
+        Assert.Same(MarkerLog.AnchoredLine(-12.34f), MarkerLog.AnchoredLine(-12.26f));
+    }
+
     /// <summary>What the fight does: the bar may run and take a tap.</summary>
     private static void Arm(FighterRig rig)
     {

@@ -3,8 +3,8 @@ namespace Games.Brawler;
 /// <summary>The camera rig behind and above the fighter, looking down the corridor, following him smoothly.</summary>
 internal static class CameraBuild
 {
-    public static readonly Vector3 Offset = new(0f, 9.5f, -12.5f);
-    public const float Pitch = 30f;
+    public static readonly Vector3 Offset = new(0f, 8.5f, -12f);
+    public const float Pitch = 24f;
 
     public static void Build(Transform fighter)
     {

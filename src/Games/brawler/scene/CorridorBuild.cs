@@ -20,18 +20,30 @@ internal static class CorridorBuild
         Pieces.Box(root, "EdgeL", new Vector3(-Layout.HalfWidth + 0.15f, 0.005f, mid), new Vector3(0.3f, 0.02f, len), Palette.MatEdge);
         Pieces.Box(root, "EdgeR", new Vector3(Layout.HalfWidth - 0.15f, 0.005f, mid), new Vector3(0.3f, 0.02f, len), Palette.MatEdge);
 
-        // Barriers in red and white blocks, 5 units each.
-        for (float z = From; z < Layout.End; z += 5f)
-        {
-            var c = ((int)((z - From) / 5f)) % 2 == 0 ? Palette.Barrier : Palette.BarrierAlt;
-            Pieces.Box(root, "BarrierL", new Vector3(-Layout.HalfWidth - 0.5f, 0.6f, z + 2.5f), new Vector3(0.6f, 1.2f, 5f), c);
-            Pieces.Box(root, "BarrierR", new Vector3(Layout.HalfWidth + 0.5f, 0.6f, z + 2.5f), new Vector3(0.6f, 1.2f, 5f), c);
-        }
+        // Barriers in red and white blocks of 5 units: one long box a side, striped by a tiled texture.
+        var stripes = Stripes(len / 5f);
+        Pieces.Shape(root, "BarrierL", Pieces.Cube, new Vector3(-Layout.HalfWidth - 0.5f, 0.6f, mid), new Vector3(0.6f, 1.2f, len), stripes);
+        Pieces.Shape(root, "BarrierR", Pieces.Cube, new Vector3(Layout.HalfWidth + 0.5f, 0.6f, mid), new Vector3(0.6f, 1.2f, len), stripes);
         for (int k = 1; k < Layout.Stages; k++)
             Pieces.Box(root, "StageLine", new Vector3(0f, 0.01f, Layout.Base(k)), new Vector3(Layout.HalfWidth * 2f, 0.02f, 0.6f), Palette.MatEdge);
 
         FinishLine(root);
         EndWall(root);
+    }
+
+    /// <summary>A material of red and white stripes, <paramref name="repeats"/> pairs along a face.</summary>
+    private static Material Stripes(float repeats)
+    {
+        var tex = new Texture2D(2, 1) { name = "BarrierStripes", filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Repeat };
+        tex.SetPixels(new[] { Palette.Barrier, Palette.BarrierAlt });
+        tex.Apply();
+        return new Material(Shader.Find("Standard"))
+        {
+            name = "Barrier",
+            color = Color.white,
+            mainTexture = tex,
+            mainTextureScale = new Vector2(repeats * 0.5f, 1f),
+        };
     }
 
     private static void Lighting()
@@ -63,9 +75,11 @@ internal static class CorridorBuild
                     (i + j) % 2 == 0 ? Color.white : Palette.Rgb(20, 20, 26));
         Pieces.Box(root, "ArchL", new Vector3(-Layout.HalfWidth - 0.6f, 4f, z), new Vector3(0.8f, 8f, 0.8f), Palette.Gold);
         Pieces.Box(root, "ArchR", new Vector3(Layout.HalfWidth + 0.6f, 4f, z), new Vector3(0.8f, 8f, 0.8f), Palette.Gold);
-        Pieces.Box(root, "ArchTop", new Vector3(0f, 8.2f, z), new Vector3(Layout.HalfWidth * 2f + 2f, 1.6f, 0.8f), Palette.StrongDark);
-        Pieces.Label(root, "FinishText", new Vector3(0f, 8.2f, z - 0.5f), 12f, Color.white, "FINISH");
-        Pieces.Box(root, "Podium", new Vector3(0f, 0.15f, z + 4f), new Vector3(5f, 0.3f, 3f), Palette.Gold);
+        // The arch's top in the chequers of the line.
+        for (int i = 0; i < 8; i++)
+            for (int j = 0; j < 2; j++)
+                Pieces.Box(root, "ArchCheck", new Vector3(-Layout.HalfWidth - 0.2f + (i + 0.5f) * (Layout.HalfWidth * 2f + 0.4f) / 8f, 7.8f + j * 0.6f, z),
+                    new Vector3((Layout.HalfWidth * 2f + 0.4f) / 8f, 0.6f, 0.7f), (i + j) % 2 == 0 ? Color.white : Palette.Rgb(20, 20, 26));
     }
 
     private static void EndWall(Transform root)
@@ -73,7 +87,6 @@ internal static class CorridorBuild
         float z = Layout.End;
         Pieces.Box(root, "EndWall", new Vector3(0f, 7f, z), new Vector3(40f, 14f, 1f), Palette.Stand);
         Pieces.Box(root, "EndBanner", new Vector3(0f, 9f, z - 0.55f), new Vector3(26f, 4f, 0.1f), Palette.StrongDark);
-        Pieces.Label(root, "EndText", new Vector3(0f, 9f, z - 0.7f), 30f, Palette.Gold, "KNOCKOUT RUN");
         for (int i = -3; i <= 3; i++)
             Pieces.GlowBox(root, "Spot", new Vector3(i * 5f, 13f, z - 0.6f), new Vector3(1.6f, 0.8f, 0.3f), Palette.Lamp);
     }

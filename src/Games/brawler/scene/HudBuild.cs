@@ -147,14 +147,14 @@ internal static class HudBuild
     {
         var holder = KitUi.Stretch(canvas, "Ranking");
         holder.SetSiblingIndex(1);
-        var card = KitUi.Rect(holder, "WorldRank", new Vector2(1f, 1f), new Vector2(-16f, -210f), new Vector2(200f, 112f));
+        var card = KitUi.Rect(holder, "WorldRank", new Vector2(1f, 1f), new Vector2(-12f, -206f), new Vector2(170f, 92f));
         KitUi.Panel(card, new Color(0.08f, 0.08f, 0.16f, 0.82f)).raycastTarget = false;
-        KitUi.Label(card, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(190f, 26f), "WORLD RANK", 20,
+        KitUi.Label(card, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(160f, 22f), "WORLD RANK", 17,
             new Color(1f, 1f, 1f, 0.8f), TextAnchor.MiddleCenter, true, 0f);
-        man.RankText = KitUi.Label(card, "Rank", new Vector2(0.5f, 0f), new Vector2(22f, 10f), new Vector2(130f, 64f), Numbers.Hash(100), 46,
+        man.RankText = KitUi.Label(card, "Rank", new Vector2(0.5f, 0f), new Vector2(24f, 8f), new Vector2(110f, 54f), Numbers.Hash(100), 38,
             Color.white, TextAnchor.MiddleCenter, true, 2f);
 
-        var belt = KitUi.Rect(card, "Belt", new Vector2(0f, 0f), new Vector2(10f, 18f), new Vector2(52f, 52f));
+        var belt = KitUi.Rect(card, "Belt", new Vector2(0f, 0f), new Vector2(8f, 16f), new Vector2(52f, 52f));
         Color[] tiers = { Palette.Gold, Palette.Rgb(220, 225, 235), Palette.Rgb(205, 127, 50), Palette.Green, Palette.Rgb(255, 255, 255) };
         for (int i = 0; i < tiers.Length; i++)
         {

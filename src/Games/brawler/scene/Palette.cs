@@ -28,7 +28,7 @@ internal static class Palette
     /// <summary>Ring colours of the five stages.</summary>
     public static readonly Color[] StageRing =
     {
-        Rgb(255, 206, 60), Rgb(90, 220, 120), Rgb(190, 110, 255), Rgb(255, 140, 50), Rgb(255, 70, 90),
+        Rgb(250, 214, 110), Rgb(130, 210, 150), Rgb(186, 150, 240), Rgb(250, 166, 100), Rgb(240, 110, 120),
     };
 
     /// <summary>Shirt colours of the spectators.</summary>

@@ -44,10 +44,6 @@ internal static class RankingBuild
 
         var face = KitUi.Rect(panel, "Face", origin, Vector2.zero, new Vector2(400f, 1200f));
         Mark(face);
-        var title = KitUi.Label(face, "Title", origin, Vector2.zero, new Vector2(380f, 60f), "WORLD RANKING", 34, Palette.Gold,
-            TextAnchor.MiddleCenter, true, 2f).rectTransform;
-        title.pivot = new Vector2(0.5f, 0.5f);
-        title.anchoredPosition = new Vector2(200f, MarkY + RowHeight * 1.75f);
 
         panel.gameObject.AddComponent<POWER2>();
         var cull = panel.gameObject.AddComponent<ShowWhileOnScreen>();

@@ -39,7 +39,7 @@ internal static class StageBuild
         Pieces.Box(set, "Beam", new Vector3(0f, 5.85f, b + Layout.Doors), new Vector3(Layout.HalfWidth * 2f + 1f, 0.5f, 0.8f), Palette.Steel);
         Pieces.Box(set, "PostL", new Vector3(-Layout.HalfWidth - 0.3f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
         Pieces.Box(set, "PostR", new Vector3(Layout.HalfWidth + 0.3f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
-        Pieces.Label(set, "Round", new Vector3(0f, 8.2f, b + Layout.Doors), 16f, Palette.Gold, k == Layout.Stages - 1 ? "FINAL ROUND" : "ROUND " + (k + 1));
+        Pieces.Label(set, "Round", new Vector3(0f, 5.9f, b + Layout.Doors - 0.6f), 9f, Palette.Gold, k == Layout.Stages - 1 ? "FINAL ROUND" : "ROUND " + (k + 1));
 
         Arena(set, b, ring);
         EntranceDoor(set, k, b, ring);

@@ -73,7 +73,7 @@ internal static class TrackTemplates
         Pieces.Box(t, "Banner", new Vector3(side * 13.25f, 3.6f, 25f), new Vector3(0.1f, 1.4f, 46f), side < 0 ? Palette.Strong : Palette.Weak);
 
         // Near the fight the front rows are full and lively; along the corridor they are thinner.
-        int count = arena ? 7 : 5;
+        int count = arena ? 6 : 4;
         for (int i = 0; i < count; i++)
         {
             int n = seed + i;
