@@ -36,7 +36,7 @@ public class FlowFieldSceneTests : FlowFieldTest
     }
 
     [Fact]
-    public void Units_stream_round_the_walls_to_the_player_and_key_2_clears_them()
+    public void Units_stream_round_the_walls_to_the_players_cells_and_key_2_clears_them()
     {
         Press(new Vector2(270f, 480f));
         Key(KeyCode.Alpha1);
@@ -47,8 +47,10 @@ public class FlowFieldSceneTests : FlowFieldTest
 
         float end = MeanBestCost();
         Assert.True(end < start * 0.1f, $"mean path cost went only from {start} to {end}");
-        int near = units.Units.Count(u => Vector3.Distance(u.transform.position, player.position) < 3f);
-        Assert.True(near >= FlowFieldScene.UnitsPerSpawn * 9 / 10, $"only {near} units reached the player");
+        // The crowd shoves the player about, and every cell it stood on stays a goal until the next press,
+        // so the units are judged by how close they came to a goal: within three open cells of one.
+        int arrived = units.Units.Count(u => grid.curFlowField!.GetCellFromWorldPos(u.transform.position).bestCost <= 12);
+        Assert.True(arrived >= FlowFieldScene.UnitsPerSpawn * 9 / 10, $"only {arrived} units came near a goal");
         Assert.All(units.Units, u => Assert.Equal(0f, u.transform.position.y, 3));
         NoErrorsLogged();
 
