@@ -18,6 +18,8 @@ public class BossFight : MB
     public float fightDistance = 2.2f;
     /// <summary>Seconds of one round.</summary>
     public float roundTime = 0.5f;
+    /// <summary>For the fight the camera looks at a point this far ahead of the crowd, so the boss comes into view.</summary>
+    public float viewAhead = 3.5f;
 
     private Player? player;
     private PlayerBlocksBusterController? pla;
@@ -49,6 +51,7 @@ public class BossFight : MB
         // The crowd holds its ground in front of the boss.
         pla.speed = 0f;
         pla.shouldROt = true;
+        FrameTheFight();
         StartCoroutine(Fight());
     }
 
@@ -93,6 +96,16 @@ public class BossFight : MB
         GameController.Score += CrowdRoster.Men(player!);
         A.CC.HudScore(GameController.Score);
         A.LevelCompleted();
+    }
+
+    // The rig follows a point between the crowd and the boss instead of the crowd.
+    private void FrameTheFight()
+    {
+        var rig = Object.FindObjectOfType<CameraController>();
+        if (rig == null) return;
+        var view = new GameObject("FightView").transform;
+        view.position = player!.transform.position + new Vector3(0f, 0f, viewAhead);
+        rig.followTf = view;
     }
 
     private void Strike(bool on) => animator?.SetBool(HumanoidClips.Punch, on);

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Games.Crowd;
 
-/// <summary>The number of men, floating over the crowd.</summary>
+/// <summary>The number of men, floating over the crowd once the run has started (the menu stays clear).</summary>
 public class CrowdCounter : MB
 {
     public float height = 2.6f;
@@ -20,11 +20,11 @@ public class CrowdCounter : MB
     protected override void LateUpdate()
     {
         if (player == null || text == null) return;
-        bool alive = !IsGameOver;
-        int men = alive ? CrowdRoster.Men(player) : 0;
         transform.position = player.transform.position + new Vector3(0f, height + CrowdRoster.Radius(player) * 0.25f, 0f);
+        // -1 stands for no count at all, on the menu.
+        int men = IsStarting ? -1 : IsGameOver ? 0 : CrowdRoster.Men(player);
         if (men == shown) return;
         shown = men;
-        text.text = men.ToString(CultureInfo.InvariantCulture);
+        text.text = men < 0 ? "" : men.ToString(CultureInfo.InvariantCulture);
     }
 }

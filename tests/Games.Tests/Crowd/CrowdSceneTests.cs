@@ -115,8 +115,10 @@ public class CrowdSceneTests : CrowdRun
     }
 
     [Fact]
-    public void The_count_over_the_crowd_shows_its_men()
+    public void The_count_over_the_crowd_shows_its_men_once_the_run_has_started()
     {
+        var counter0 = Object.FindObjectOfType<CrowdCounter>()!.GetComponent<TextMeshPro>()!;
+        Assert.Equal("", counter0.text);
         Tap();
         AddMen(7);
         Host.Run(2);

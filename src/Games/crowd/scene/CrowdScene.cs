@@ -70,7 +70,7 @@ public static class CrowdScene
         game.AddComponent<LevelLoader>();
         game.AddComponent<GatePairs>();
         game.AddComponent<TrackProgress>().startZ = Start.z;
-        var counter = Shapes.Label(null, "CrowdCount", Start, 10f, Color.white, "1");
+        var counter = Shapes.Label(null, "CrowdCount", Start, 10f, Color.white);
         counter.gameObject.AddComponent<CrowdCounter>();
     }
 

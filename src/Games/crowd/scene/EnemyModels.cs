@@ -78,6 +78,14 @@ internal static class EnemyModels
         body.transform.SetParent(tf, false);
         body.transform.localPosition = new Vector3(0f, -BossRootY, 0f);
         CrowdAnim.Map(body.GetComponent<Animator>()!);
+        // The brute's torso, fully reshaped: the boss is the bulkiest of them all.
+        var bulk = new GameObject("Bulk");
+        bulk.transform.SetParent(body.transform, false);
+        var skin = bulk.AddComponent<SkinnedMeshRenderer>();
+        skin.sharedMesh = EnemyBulk.Mesh;
+        skin.sharedMaterial = CrowdPalette.Solid(CrowdPalette.BossShirt);
+        for (int i = 0; i < EnemyBulk.ShapeNames.Length; i++) skin.SetBlendShapeWeight(i, 100f);
+        bulk.AddComponent<BoneFollow>().bone = body.transform.Find(HumanoidBones.Chest);
         var head = body.transform.Find(HumanoidBones.Head)!;
         var gold = CrowdPalette.Rgb(255, 200, 40);
         Shapes.Box(head, "Crown", new Vector3(0f, 0.27f, 0f), new Vector3(0.24f, 0.08f, 0.24f), gold);
