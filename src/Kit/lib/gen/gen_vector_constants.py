@@ -78,5 +78,5 @@ def write(cls, vtype, n, integer, names, infs):
         fh.write("\n".join(lines) + "\n")
 
 
-for spec in CLASSES:
-    write(*spec)
+for entry in CLASSES:
+    write(*entry)
