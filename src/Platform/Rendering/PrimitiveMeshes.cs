@@ -5,7 +5,7 @@ namespace Platform;
 /// a capsule and a cylinder of diameter 1 and height 2 along y, a 10 × 10 plane facing up and a
 /// 1 × 1 quad facing −z. Every triangle faces outward (clockwise seen from outside).
 /// </summary>
-internal static class PrimitiveMeshes
+public static class PrimitiveMeshes
 {
     private static readonly Mesh?[] s_cache = new Mesh?[6];
 

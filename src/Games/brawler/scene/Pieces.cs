@@ -3,24 +3,9 @@ namespace Games.Brawler;
 /// <summary>Builders of the brawler scene's low-poly pieces: shaded shapes with or without colliders, empties and 3D labels.</summary>
 internal static class Pieces
 {
-    private static Mesh? s_cube, s_sphere, s_cylinder;
-
-    public static Mesh Cube => Take(ref s_cube, PrimitiveType.Cube);
-    public static Mesh Sphere => Take(ref s_sphere, PrimitiveType.Sphere);
-    public static Mesh Cylinder => Take(ref s_cylinder, PrimitiveType.Cylinder);
-
-    // The built-in shapes are shared meshes; take one from a throw-away primitive.
-    private static Mesh Take(ref Mesh? slot, PrimitiveType type)
-    {
-        if (slot != null) return slot;
-        using (Templates.Building())
-        {
-            var go = GameObject.CreatePrimitive(type);
-            slot = go.GetComponent<MeshFilter>()!.sharedMesh!;
-            Object.DestroyImmediate(go);
-        }
-        return slot;
-    }
+    public static Mesh Cube => PrimitiveMeshes.Get(PrimitiveType.Cube);
+    public static Mesh Sphere => PrimitiveMeshes.Get(PrimitiveType.Sphere);
+    public static Mesh Cylinder => PrimitiveMeshes.Get(PrimitiveType.Cylinder);
 
     /// <summary>An empty object placed in its parent's space.</summary>
     public static GameObject Empty(Transform? parent, string name, Vector3 at = default, float yaw = 0f)

@@ -3,24 +3,9 @@ namespace Games.Crowd;
 /// <summary>Small builders for the low-poly pieces of the crowd runner's scene: shaded boxes and balls without colliders, and labels.</summary>
 internal static class Shapes
 {
-    private static Mesh? s_cube, s_sphere, s_cylinder;
-
-    public static Mesh Cube => Take(ref s_cube, PrimitiveType.Cube);
-    public static Mesh Sphere => Take(ref s_sphere, PrimitiveType.Sphere);
-    public static Mesh Cylinder => Take(ref s_cylinder, PrimitiveType.Cylinder);
-
-    // The built-in shapes are shared meshes; take one from a throw-away primitive.
-    private static Mesh Take(ref Mesh? slot, PrimitiveType type)
-    {
-        if (slot != null) return slot;
-        using (Templates.Building())
-        {
-            var go = GameObject.CreatePrimitive(type);
-            slot = go.GetComponent<MeshFilter>()!.sharedMesh!;
-            Object.DestroyImmediate(go);
-        }
-        return slot;
-    }
+    public static Mesh Cube => PrimitiveMeshes.Get(PrimitiveType.Cube);
+    public static Mesh Sphere => PrimitiveMeshes.Get(PrimitiveType.Sphere);
+    public static Mesh Cylinder => PrimitiveMeshes.Get(PrimitiveType.Cylinder);
 
     /// <summary>A piece showing <paramref name="mesh"/>, placed in its parent's space, with no collider.</summary>
     public static GameObject Piece(Transform parent, string name, Mesh mesh, Vector3 centre, Vector3 size, Material material)
