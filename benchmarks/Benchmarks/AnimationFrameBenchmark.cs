@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Kit;
 using Platform;
 
 namespace Benchmarks;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kit;
 using Platform;
 
 namespace App.Sandbox;

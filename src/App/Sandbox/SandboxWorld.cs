@@ -1,3 +1,4 @@
+using Kit;
 using Platform;
 
 namespace App.Sandbox;

@@ -9,9 +9,9 @@ namespace Platform;
 /// Unless a pose is <see cref="Free"/>, its hips height comes from its legs: the lower sole rests on the
 /// ground, raised by <see cref="Lift"/> for hops; only the sideways and forward parts of <see cref="Move"/> count.
 /// </summary>
-internal sealed class HumanoidPose
+public sealed class HumanoidPose
 {
-    // Toe and heel of the sole, from the foot bone (the shoe piece's bottom corners).
+    // Toe and heel of the sole, from the foot bone: a foot reaches 0.18 ahead of its bone and 0.08 behind, 0.06 below.
     private static readonly Vector3 Toe = new(0f, -0.06f, 0.18f);
     private static readonly Vector3 Heel = new(0f, -0.06f, -0.08f);
 

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Kit;
 
 /// <summary>
 /// The humanoid's clips and the one controller all figures share. Each clip has a bool parameter and a state of

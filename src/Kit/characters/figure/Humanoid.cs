@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Kit;
 
 /// <summary>
 /// Builds the procedural low-poly humanoid: a small bone hierarchy (see <see cref="HumanoidBones"/>) dressed in
@@ -26,14 +26,7 @@ public static class Humanoid
     {
         ArgumentNullException.ThrowIfNull(owner);
         look ??= HumanoidLook.Default;
-        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal) { [""] = owner.transform };
-        foreach (var path in HumanoidBones.All)
-        {
-            var bone = new GameObject(HumanoidBones.NameOf(path)).transform;
-            bone.SetParent(bones[HumanoidBones.ParentOf(path)], false);
-            bone.localPosition = HumanoidBones.RestOffset(path);
-            bones[path] = bone;
-        }
+        var bones = HumanoidRig.Build(owner.transform);
         foreach (var piece in HumanoidBody.Pieces)
         {
             var go = new GameObject(piece.Name);

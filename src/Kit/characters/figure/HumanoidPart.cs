@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Kit;
 
 /// <summary>Which colour of the look a body piece wears.</summary>
 public enum HumanoidPart

@@ -1,6 +1,6 @@
 using B = Platform.HumanoidBones;
 
-namespace Platform;
+namespace Kit;
 
 /// <summary>Idle, run, ready stance and the turn about.</summary>
 internal static partial class HumanoidMotions

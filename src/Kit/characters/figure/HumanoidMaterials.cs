@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Kit;
 
 /// <summary>One shared material per colour, so figures of the same look share their materials (and copies keep sharing them).</summary>
 internal static class HumanoidMaterials
@@ -9,8 +9,8 @@ internal static class HumanoidMaterials
     {
         lock (s_byColor)
         {
-            if (s_byColor.TryGetValue(color, out var m) && !m.IsDestroyed) return m;
-            m = new Material(Shader.Standard) { name = "Humanoid " + color, color = color };
+            if (s_byColor.TryGetValue(color, out var m) && m) return m;
+            m = new Material(Shader.Find(Shader.StandardName)!) { name = "Humanoid " + color, color = color };
             s_byColor[color] = m;
             return m;
         }

@@ -1,6 +1,6 @@
 using B = Platform.HumanoidBones;
 
-namespace Platform;
+namespace Kit;
 
 /// <summary>Dodge and block (held while their parameter stays set), the hit reactions, and the fall.</summary>
 internal static partial class HumanoidMotions

@@ -1,6 +1,6 @@
 using B = Platform.HumanoidBones;
 
-namespace Platform;
+namespace Kit;
 
 /// <summary>The base poses the humanoid's clips start from and return to.</summary>
 internal static class HumanoidPoses

@@ -1,6 +1,6 @@
 using B = Platform.HumanoidBones;
 
-namespace Platform;
+namespace Kit;
 
 /// <summary>Victory, cheering, clapping and pointing: the crowd's and the winner's loops.</summary>
 internal static partial class HumanoidMotions

@@ -1,11 +1,10 @@
-using Platform;
-using Platform.Tests.Core;
-using Platform.Tests.Services;
+using Kit.Tests.Lib;
 using B = Platform.HumanoidBones;
 
-namespace Platform.Tests.Animation;
+namespace Kit.Tests.Characters;
 
-public class HumanoidTests : EngineTest
+/// <summary>The kit's procedural figure: its build, its look and the clips its animator picks.</summary>
+public class HumanoidTests : SceneTest
 {
     private static Vector3 At(GameObject figure, string bone) => figure.transform.Find(bone)!.position;
 
@@ -110,7 +109,7 @@ public class HumanoidTests : EngineTest
     {
         var figure = Humanoid.Build("Man");
         var anim = figure.GetComponent<Animator>()!;
-        foreach (var p in AnimationTestKit.Split(set)) anim.SetBool(p, true);
+        foreach (var p in set.Split(',', StringSplitOptions.RemoveEmptyEntries)) anim.SetBool(p, true);
         Frames(2);
         Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName(expected));
     }
@@ -231,7 +230,9 @@ public class HumanoidTests : EngineTest
         });
         var fighter = Object.Instantiate(template);
         var anim = fighter.GetComponent<Animator>()!;
-        using var log = new LogCapture();
+        var warnings = new List<string>();
+        Application.LogCallback onLog = (text, _, type) => { if (type == LogType.Warning) warnings.Add(text); };
+        Application.logMessageReceived += onLog;
         anim.SetBool("isready", true);
         anim.SetBool("kick22", true);
         Frames(1);
@@ -239,6 +240,7 @@ public class HumanoidTests : EngineTest
         anim.SetBool("kick22", false);
         Frames(1);
         Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName(HumanoidClips.Ready));
-        Assert.Empty(log.OfType(LogType.Warning));
+        Application.logMessageReceived -= onLog;
+        Assert.Empty(warnings);
     }
 }

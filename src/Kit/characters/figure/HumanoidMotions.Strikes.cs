@@ -1,6 +1,6 @@
 using B = Platform.HumanoidBones;
 
-namespace Platform;
+namespace Kit;
 
 /// <summary>Punches and kicks: each starts and ends in the fighting stance, so holding the last pose reads as the guard.</summary>
 internal static partial class HumanoidMotions

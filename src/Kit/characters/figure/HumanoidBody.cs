@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Kit;
 
 /// <summary>
 /// The low-poly pieces hung on the humanoid's bones: boxes for limbs and torso, balls for head and hands,

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Kit;
 
 /// <summary>The colours and size of a procedural humanoid.</summary>
 [Serializable]
