@@ -69,7 +69,7 @@ public abstract class Collider : Behaviour
     public Vector3 ClosestPoint(Vector3 position)
     {
         ComputeShape(out var s);
-        return ShapeTests.ClosestPoint(s, position);
+        return ShapeQueries.ClosestPoint(s, position);
     }
 
     public Vector3 ClosestPointOnBounds(Vector3 position) => bounds.ClosestPoint(position);

@@ -185,7 +185,7 @@ internal static class ContactDetector
     {
         sa = a.Shape;
         sb = b.Shape;
-        if (ShapeTests.Overlap(sa, sb, margin)) return true;
+        if (ShapeQueries.Overlap(sa, sb, margin)) return true;
         var da = Displacement(a);
         var db = Displacement(b);
         float spacing = MathF.Max(0.5f * MathF.Min(sa.Thickness, sb.Thickness), 1e-3f);
@@ -197,7 +197,7 @@ internal static class ContactDetector
             float back = 1f - (float)i / count;
             sa = a.Shape.Translated(da * -back);
             sb = b.Shape.Translated(db * -back);
-            if (ShapeTests.Overlap(sa, sb, margin)) return true;
+            if (ShapeQueries.Overlap(sa, sb, margin)) return true;
         }
         return false;
     }
@@ -223,7 +223,7 @@ internal static class ContactDetector
             VelocityA = a.Bound != null ? a.Bound.MotionVelocity : Vector3.zero,
             VelocityB = b.Bound != null ? b.Bound.MotionVelocity : Vector3.zero,
         };
-        if (withContact && !trigger) ShapeTests.Contact(sa, sb, out e.Point, out e.Normal, out e.Separation);
+        if (withContact && !trigger) ShapeQueries.Contact(sa, sb, out e.Point, out e.Normal, out e.Separation);
         return e;
     }
 

@@ -124,7 +124,7 @@ internal static class QueryEngine
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (Accepts(c, layerMask, triggers) && ShapeTests.Overlap(volume, c.Shape, 0f)) s_found.Add(c);
+            if (Accepts(c, layerMask, triggers) && ShapeQueries.Overlap(volume, c.Shape, 0f)) s_found.Add(c);
         }
         return s_found;
     }
@@ -136,7 +136,7 @@ internal static class QueryEngine
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (Accepts(c, layerMask, triggers) && ShapeTests.Overlap(volume, c.Shape, 0f)) return true;
+            if (Accepts(c, layerMask, triggers) && ShapeQueries.Overlap(volume, c.Shape, 0f)) return true;
         }
         return false;
     }

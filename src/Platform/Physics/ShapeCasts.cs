@@ -72,7 +72,7 @@ internal static class ShapeCasts
     {
         Vector3 a = s.SegmentA, b = s.SegmentB;
         float r = s.Radius;
-        if ((origin - ShapeTests.ClosestPointOnSegment(origin, a, b)).sqrMagnitude <= r * r) return Miss(out distance, out normal);
+        if ((origin - ShapeQueries.ClosestPointOnSegment(origin, a, b)).sqrMagnitude <= r * r) return Miss(out distance, out normal);
         bool any = false;
         distance = float.PositiveInfinity;
         normal = Vector3.zero;
@@ -114,10 +114,10 @@ internal static class ShapeCasts
         for (int i = 0; i < 64; i++)
         {
             var c = origin + dir * t;
-            var onShape = ShapeTests.ClosestPoint(s, c);
+            var onShape = ShapeQueries.ClosestPoint(s, c);
             var d = c - onShape;
             float gap = d.magnitude - radius;
-            if (i == 0 && (gap <= 0f || ShapeTests.Contains(s, c))) break; // starts inside: not reported
+            if (i == 0 && (gap <= 0f || ShapeQueries.Contains(s, c))) break; // starts inside: not reported
             if (gap <= 1e-4f)
             {
                 distance = t;

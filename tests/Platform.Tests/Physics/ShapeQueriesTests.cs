@@ -3,7 +3,7 @@ using Platform;
 namespace Platform.Tests.PhysicsTests;
 
 /// <summary>The volume tests under contacts and queries, on cases where a bounds test would answer wrongly.</summary>
-public sealed class ShapeTestTests
+public sealed class ShapeQueriesTests
 {
     private static WorldShape Box(Vector3 c, Vector3 half, float yaw = 0f) => WorldShape.Box(c, Quaternion.Euler(0f, yaw, 0f), half);
 
@@ -50,8 +50,8 @@ public sealed class ShapeTestTests
     public void Overlap_is_exact_and_symmetric(string name, bool expected)
     {
         var (a, b) = Pair(name);
-        Assert.True(expected == ShapeTests.Overlap(a, b, 0f), name);
-        Assert.True(expected == ShapeTests.Overlap(b, a, 0f), name + " (swapped)");
+        Assert.True(expected == ShapeQueries.Overlap(a, b, 0f), name);
+        Assert.True(expected == ShapeQueries.Overlap(b, a, 0f), name + " (swapped)");
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public sealed class ShapeTestTests
         var a = Box(Vector3.zero, Vector3.one * 0.5f);
         var b = Box(new Vector3(1.005f, 0f, 0f), Vector3.one * 0.5f);
 
-        Assert.False(ShapeTests.Overlap(a, b, 0f));
-        Assert.True(ShapeTests.Overlap(a, b, 0.01f));
+        Assert.False(ShapeQueries.Overlap(a, b, 0f));
+        Assert.True(ShapeQueries.Overlap(a, b, 0.01f));
     }
 
     [Theory]
@@ -73,13 +73,13 @@ public sealed class ShapeTestTests
         var ball = WorldShape.Sphere(new Vector3(x, y, z), 0.5f);
         var block = Box(Vector3.zero, Vector3.one * 0.5f);
 
-        ShapeTests.Contact(ball, block, out var point, out var normal, out float separation);
+        ShapeQueries.Contact(ball, block, out var point, out var normal, out float separation);
 
         var expected = new Vector3(x, y, z).normalized;
         Assert.True(Vector3.Distance(expected, normal) < 1e-4f, $"normal {normal}");
         Assert.Equal(-0.1f, separation, 4);
         Assert.True(Vector3.Distance(expected * 0.45f, point) < 1e-3f, $"point {point}");
-        ShapeTests.Contact(block, ball, out _, out var back, out _);
+        ShapeQueries.Contact(block, ball, out _, out var back, out _);
         Assert.True(Vector3.Distance(-expected, back) < 1e-4f);
     }
 }

@@ -1,10 +1,10 @@
 namespace Platform;
 
 /// <summary>
-/// Overlap and closest-point tests between world shapes. Spheres and capsules are handled as a core
+/// Overlap, containment, closest-point and contact queries between world shapes. Spheres and capsules are handled as a core
 /// (a point or a segment) grown by a radius; boxes against boxes use separating axes.
 /// </summary>
-internal static class ShapeTests
+internal static class ShapeQueries
 {
     private const float Epsilon = 1e-6f;
 
