@@ -16,6 +16,7 @@ public static class Ang
     /// <summary>f wrapped into the window from a to a + 360 (cw) or a − 360.</summary>
     public static float Rep(float f, float a, bool cw) => M.Rep(f, a, cw ? a + 360f : a - 360f);
 
+    /// <summary>Whether b, wrapped into the window from a (see the class), lies less than 180 degrees from a.</summary>
     public static bool IsNear(float a, float b, bool cw) => MathF.Abs(a - Rep(b, a, cw)) < 180f;
 
     /// <summary>
@@ -45,10 +46,12 @@ public static class Ang
         return M.Clamp(M.Rep(f, b, b + 360f), b, M.Rep(a, b, b + 360f));
     }
 
+    /// <summary>From a the shorter way round toward b, t limited to 0..1; the result is not wrapped (it may leave 0..360).</summary>
     public static float Lerp(float a, float b, float t) => a + Dis(a, b) * M.Clamp01(t);
 
     public static float Lerp(float a, float b, float t, bool cw) => M.Lerp(a, Rep(b, a, cw), t);
 
+    /// <summary>a turned the shorter way toward b by at most d degrees; b itself (as given, not wrapped) once within d.</summary>
     public static float Move(float a, float b, float d)
     {
         float c = Dis(a, b);

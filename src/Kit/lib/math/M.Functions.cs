@@ -30,23 +30,30 @@ public static partial class M
     public static float Pow(float b, float n) => MathF.Pow(b, n);
     public static float Pow10(float n) => MathF.Pow(10f, n);
     public static float Pow2(float n) => MathF.Pow(2f, n);
+    /// <summary>(−1)ⁿ: ±1 for a whole n, NaN for any other n.</summary>
     public static float PowNeg1(float n) => MathF.Pow(-1f, n);
     public static float Exp(float f) => MathF.Exp(f);
     public static float Sqrt(float f) => MathF.Sqrt(f);
 
+    /// <summary>The real cube root, negative for a negative x; taken as a power of 0.33333334, so not exact for perfect cubes.</summary>
     public static float Cbrt(float x) => x < 0f ? -MathF.Pow(-x, 0.33333334f) : MathF.Pow(x, 0.33333334f);
 
     /// <summary>The real n-th root; odd roots of negative numbers are negative.</summary>
     public static float NthRoot(float x, int n) =>
         x < 0f && n % 2 == 1 ? -MathF.Pow(-x, 1f / n) : MathF.Pow(x, 1f / n);
 
+    /// <summary>Whether v truncated toward zero is a power of two; 0 counts as one, so any v in (−1, 1) gives true.</summary>
     public static bool IsPow2(float v) => Mathf.IsPowerOfTwo((int)v);
+    /// <summary>The power of two nearest to v truncated toward zero; a tie gives the larger.</summary>
     public static int CloPow2(float v) => Mathf.ClosestPowerOfTwo((int)v);
+    /// <summary>The smallest power of two not below v truncated toward zero (0 for 0).</summary>
     public static int NxtPow2(float v) => Mathf.NextPowerOfTwo((int)v);
 
     // ---- logarithms ----
     public static float Log(float x, float b) => MathF.Log(x, b);
+    /// <summary>The base-2 logarithm.</summary>
     public static float Lb(float x) => Log(x, 2f);
     public static float Ln(float x) => MathF.Log(x);
+    /// <summary>The base-10 logarithm.</summary>
     public static float Lg(float x) => MathF.Log10(x);
 }

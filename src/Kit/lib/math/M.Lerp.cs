@@ -25,6 +25,7 @@ public static partial class M
 
     public static float InvUncLerp(float a, float b, float t) => (t - a) / (b - a);
 
+    /// <summary>a for t &lt; 0, b for t &gt; 1, otherwise a + (b − a)·t²·(3 − 2t): eased at both ends.</summary>
     public static float SmoothStep(float a, float b, float t) => t < 0f ? a : t > 1f ? b : UncSmoothStep(a, b, t);
 
     public static float UncSmoothStep(float a, float b, float t) => (b - a) * t * t * (3f - 2f * t) + a;
@@ -52,11 +53,13 @@ public static partial class M
     }
 
     // ---- eased curves ----
+    /// <summary>a + (b − a)·sin(t·π/2): leaves a fast and slows into b; t is not limited.</summary>
     public static float Sinerp(float a, float b, float t) => (b - a) * MathF.Sin(t * PI / 2f) + a;
 
     /// <summary>Rises from a toward b and returns to a at t = 1.</summary>
     public static float SinLerp(float a, float b, float t) => (b - a) * MathF.Sin(t * PI) + a;
 
+    /// <summary>a + (b − a)·(1 − cos(t·π/2)): leaves a slowly and speeds into b; t is not limited.</summary>
     public static float Coserp(float a, float b, float t) => (b - a) * (1f - MathF.Cos(t * PI / 2f)) + a;
 
     /// <summary>An overshooting spring from a to b; t limited to 0..1.</summary>
@@ -67,6 +70,10 @@ public static partial class M
         return (b - a) * (1f + 1.2f * u) * (t + MathF.Pow(u, 2.2f) * MathF.Sin(t * PI * (0.2f + 2.5f * t * t * t))) + a;
     }
 
+    /// <summary>
+    /// Not a move from a to b: a + (b − a)·|(1 − t)·sin(2π(t + 1)²)|, hops from a toward b that shrink to
+    /// nothing, starting and ending at a (t = 0 and 1); t is not limited.
+    /// </summary>
     public static float Bounce(float a, float b, float t)
     {
         float s = t + 1f;
