@@ -41,12 +41,8 @@ public sealed class BrawlerAutoplayer : IInputDriver
             case GameState.Playing:
                 Play(input);
                 break;
-            case GameState.GameOver:
-            case GameState.LevelCompleted:
-                finger.WatchEndScreen(input, endFrames);
-                break;
             default:
-                finger.Lift(input);
+                finger.WatchEndScreen(input, endFrames);
                 break;
         }
     }

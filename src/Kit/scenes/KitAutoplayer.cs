@@ -35,12 +35,8 @@ public sealed class KitAutoplayer : IInputDriver
             case GameState.Playing:
                 Steer(input);
                 break;
-            case GameState.GameOver:
-            case GameState.LevelCompleted:
-                finger.WatchEndScreen(input, endFrames);
-                break;
             default:
-                finger.Lift(input);
+                finger.WatchEndScreen(input, endFrames);
                 break;
         }
     }

@@ -119,11 +119,14 @@ public sealed class ScreenTapper
         if (++menuShown >= frames) TapButton(input, menuButton);
     }
 
-    /// <summary>On an end screen: lets go first, then taps the replay button once the state has lasted <paramref name="frames"/> frames.</summary>
+    /// <summary>
+    /// Past the menu and play: on an end screen it lets go first, then taps the replay button once the state has
+    /// lasted <paramref name="frames"/> frames; in any other state it only lets go.
+    /// </summary>
     public void WatchEndScreen(InputFrame input, int frames)
     {
         if (Held) Release(input);
-        else if (FramesInState >= frames) TapButton(input, ReplayButton);
+        else if ((State is GameState.GameOver or GameState.LevelCompleted) && FramesInState >= frames) TapButton(input, ReplayButton);
     }
 
     // The end screens each have a replay button of the same name; only the one on the shown screen is active.
