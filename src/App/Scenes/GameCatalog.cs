@@ -12,32 +12,12 @@ public static class GameCatalog
         var entries = new[]
         {
             KitEntry.Entry,
-            new GameEntry
-            {
-                Name = Games.GamesInfo.Brawler,
-                Title = Games.Brawler.BrawlerGame.Title,
-                StartScene = Kit.StartupScene.Name,
-                Register = Games.Brawler.BrawlerGame.Register,
-                State = () => Kit.GameController.State.ToString(),
-                Level = () => Kit.GameController.Level,
-                Score = () => Kit.GameController.Score,
-                Ended = Games.Brawler.BrawlerGame.Ended,
-                CreateAutoplayer = Games.Brawler.BrawlerGame.CreateAutoplayer,
-            },
+            KitGameEntry.Create(Games.GamesInfo.Brawler, Games.Brawler.BrawlerGame.Title, Games.Brawler.BrawlerGame.Register,
+                Games.Brawler.BrawlerGame.Ended, Games.Brawler.BrawlerGame.CreateAutoplayer),
             SandboxScene.Entry,
             FlowFieldEntry.Entry,
-            new GameEntry
-            {
-                Name = Games.GamesInfo.Crowd,
-                Title = "Crowd Run",
-                StartScene = Kit.StartupScene.Name,
-                Register = Games.Crowd.CrowdGame.Register,
-                State = () => Kit.GameController.State.ToString(),
-                Level = () => Kit.GameController.Level,
-                Score = () => Kit.GameController.Score,
-                Ended = Games.Crowd.CrowdGame.Ended,
-                CreateAutoplayer = Games.Crowd.CrowdGame.CreateAutoplayer,
-            },
+            KitGameEntry.Create(Games.GamesInfo.Crowd, Games.Crowd.CrowdGame.ProductName, Games.Crowd.CrowdGame.Register,
+                Games.Crowd.CrowdGame.Ended, Games.Crowd.CrowdGame.CreateAutoplayer),
         };
         return entries.ToDictionary(e => e.Name, StringComparer.Ordinal);
     }

@@ -8,10 +8,7 @@ namespace Games.Brawler;
 /// </summary>
 public sealed class BrawlerAutoplayer : IInputDriver
 {
-    public const string PlayButton = "PlayButton";
-    public const string ReplayButton = "ReplayButton";
-
-    /// <summary>Frames the menu is shown before play is tapped.</summary>
+    /// <summary>Frames of the starting state (start-up scene included) before play is tapped.</summary>
     public int menuFrames = 30;
     /// <summary>Frames an end screen is shown before its replay button is tapped.</summary>
     public int endFrames = 150;
@@ -20,15 +17,9 @@ public sealed class BrawlerAutoplayer : IInputDriver
     /// <summary>How far ahead it looks for dumbbells.</summary>
     public float lookAhead = 18f;
 
-    private readonly Vector3[] corners = new Vector3[4];
-    private GameState state = (GameState)(-1);
-    private int framesInState;
-    private bool releaseNext;
-    private bool held;
+    private readonly ScreenTapper finger = new();
     private float pointerX;
     private int waited;
-    /// <summary>Where the finger is; kept on every frame, so a window's own mouse never moves it.</summary>
-    private Vector2 pointer;
 
     private LastMan? man;
     private LastManMovement? move;
@@ -37,37 +28,21 @@ public sealed class BrawlerAutoplayer : IInputDriver
 
     public void Drive(InputFrame input)
     {
-        if (GameController.State != state)
-        {
-            state = GameController.State;
-            framesInState = 0;
-        }
-        framesInState++;
-        input.PointerPosition = pointer;
+        // The finger is put where it is on every frame, so a window's own mouse never moves it.
+        input.PointerPosition = finger.Pointer;
+        if (finger.Begin(input)) return;
 
-        // A tap is a press in one frame and a release in the next.
-        if (releaseNext)
-        {
-            releaseNext = false;
-            Release(input);
-            return;
-        }
-
-        switch (state)
+        switch (finger.State)
         {
             case GameState.Starting:
-                if (framesInState >= menuFrames) TapButton(input, PlayButton);
+                // Counted from the start of the state, start-up scene included: the button is tapped as soon as it shows after that.
+                if (finger.FramesInState >= menuFrames) finger.TapButton(input, ScreenTapper.PlayButton);
                 break;
             case GameState.Playing:
                 Play(input);
                 break;
-            case GameState.GameOver:
-            case GameState.LevelCompleted:
-                if (held) Release(input);
-                else if (framesInState >= endFrames) TapButton(input, ReplayButton);
-                break;
             default:
-                if (held) Release(input);
+                finger.WatchEndScreen(input, endFrames);
                 break;
         }
     }
@@ -85,9 +60,9 @@ public sealed class BrawlerAutoplayer : IInputDriver
 
         if (man.Judge || move.speed <= 0f)
         {
-            if (held)
+            if (finger.Held)
             {
-                Release(input);
+                finger.Release(input);
                 return;
             }
             Fight(input);
@@ -112,7 +87,7 @@ public sealed class BrawlerAutoplayer : IInputDriver
         int zone = StrikeGrades.Find(x);
         if (zone < 0) return;
         float wanted = waited < patienceFrames ? 1f : waited < 2 * patienceFrames ? 0.8f : 0.6f;
-        if (StrikeGrades.Zones[zone].Critical >= wanted - 0.001f) Tap(input, new Vector2(Screen.width * 0.5f, Screen.height * 0.4f));
+        if (StrikeGrades.Zones[zone].Critical >= wanted - 0.001f) finger.Tap(input, new Vector2(Screen.width * 0.5f, Screen.height * 0.4f));
     }
 
     // ---- running ----
@@ -190,52 +165,18 @@ public sealed class BrawlerAutoplayer : IInputDriver
     {
         desired = Mathf.Clamp(desired, -Layout.SteerBound + 0.1f, Layout.SteerBound - 0.1f);
         float y = Screen.height * 0.35f;
-        if (!held)
+        if (!finger.Held)
         {
-            held = true;
             pointerX = Screen.width * 0.5f;
-            input.PointerPosition = pointer = new Vector2(pointerX, y);
-            input.PointerPressed = true;
-            input.PointerHeld = true;
+            finger.Press(input, new Vector2(pointerX, y));
             return;
         }
         float wantPixels = (desired - move!.targetX) / move.controlSensitivity;
         float next = pointerX + wantPixels;
         float clamped = Mathf.Clamp(next, 8f, Screen.width - 8f);
         pointerX = clamped;
-        input.PointerPosition = pointer = new Vector2(pointerX, y);
-        input.PointerHeld = true;
+        finger.Drag(input, new Vector2(pointerX, y));
         // At the edge of the screen the finger lets go, to grip again in the middle.
-        if (clamped != next) releaseNext = true;
-    }
-
-    // ---- pointer ----
-
-    private void Tap(InputFrame input, Vector2 at)
-    {
-        input.PointerPosition = pointer = at;
-        input.PointerPressed = true;
-        input.PointerHeld = true;
-        releaseNext = true;
-    }
-
-    private void Release(InputFrame input)
-    {
-        held = false;
-        input.PointerHeld = false;
-        input.PointerReleased = true;
-    }
-
-    /// <summary>Taps the centre of the active button named <paramref name="name"/>; false when there is none.</summary>
-    private bool TapButton(InputFrame input, string name)
-    {
-        foreach (var button in Object.FindObjectsOfType<Button>())
-        {
-            if (button.gameObject.name != name || !button.gameObject.activeInHierarchy || button.transform is not RectTransform rt) continue;
-            rt.GetWorldCorners(corners);
-            Tap(input, new Vector2((corners[0].x + corners[2].x) * 0.5f, (corners[0].y + corners[2].y) * 0.5f));
-            return true;
-        }
-        return false;
+        if (clamped != next) finger.ReleaseNext();
     }
 }

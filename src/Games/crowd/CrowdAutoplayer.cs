@@ -19,9 +19,9 @@ public sealed class CrowdAutoplayer : IInputDriver
     private PlayerBlocksBusterController? pla;
     private Player? player;
     private Gate[] gates = [];
+    private readonly ScreenTapper finger = new();
     private int menuFrames;
-    private bool tapped, holding;
-    private Vector2 pointer;
+    private bool tapped;
     // Where the controller is steering to, as far as this finger has moved it.
     private float target;
 
@@ -29,8 +29,8 @@ public sealed class CrowdAutoplayer : IInputDriver
     public void Drive(InputFrame input)
     {
         DriveFinger(input);
-        input.PointerHeld = holding;
-        input.PointerPosition = pointer;
+        input.PointerHeld = finger.Held;
+        input.PointerPosition = finger.Pointer;
     }
 
     private void DriveFinger(InputFrame input)
@@ -41,25 +41,26 @@ public sealed class CrowdAutoplayer : IInputDriver
             player = pla != null ? pla.GetComponent<Player>() : null;
             gates = [];
             menuFrames = 0;
-            tapped = holding = false;
+            tapped = false;
+            finger.Lift(input);
         }
         if (pla == null || player == null)
         {
-            Lift(input);
+            finger.Lift(input);
             return;
         }
 
         switch (GameController.State)
         {
             case GameState.Starting:
-                if (tapped || ++menuFrames < MenuFrames) Lift(input);
+                if (tapped || ++menuFrames < MenuFrames) finger.Lift(input);
                 else Tap(input);
                 break;
             case GameState.Playing:
                 Steer(input);
                 break;
             default:
-                Lift(input);
+                finger.Lift(input);
                 break;
         }
     }
@@ -69,40 +70,29 @@ public sealed class CrowdAutoplayer : IInputDriver
     {
         tapped = true;
         target = pla!.transform.position.x;
-        pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
-        input.PointerPressed = true;
-        holding = true;
-    }
-
-    private void Lift(InputFrame input)
-    {
-        if (!holding) return;
-        input.PointerReleased = true;
-        holding = false;
+        finger.Press(input, new Vector2(Screen.width * 0.5f, Screen.height * 0.5f));
     }
 
     private void Steer(InputFrame input)
     {
         var x = pla!.transform.position.x;
-        if (!holding)
+        if (!finger.Held)
         {
             // Takes hold in the middle of the screen: the controller starts steering from here.
-            pointer = new Vector2(Screen.width * 0.5f, Screen.height * 0.35f);
-            input.PointerPressed = true;
-            holding = true;
+            finger.Press(input, new Vector2(Screen.width * 0.5f, Screen.height * 0.35f));
             target = x;
             return;
         }
         if (pla.shouldROt) return;
 
         float drag = Mathf.Clamp((Goal() - target) * PixelsPerUnit, -MaxDragPixels, MaxDragPixels);
-        float next = pointer.x + drag;
+        float next = finger.Pointer.x + drag;
         if (next < EdgeMargin || next > Screen.width - EdgeMargin)
         {
-            Lift(input);
+            finger.Lift(input);
             return;
         }
-        pointer.x = next;
+        finger.Pointer.x = next;
         target += drag / PixelsPerUnit;
     }
 

@@ -19,14 +19,5 @@ public static class CrowdGame
     public static IInputDriver CreateAutoplayer() => new CrowdAutoplayer();
 
     /// <summary>The level has ended and its end screen is on show.</summary>
-    public static bool Ended()
-    {
-        if (GameController.State is not (GameState.LevelCompleted or GameState.GameOver)) return false;
-        // Looked up, not reached through A.CC, which would make a screens controller where there is none.
-        var cc = Object.FindObjectOfType<CanvasController>();
-        if (cc == null) return false;
-        return Shown(cc.levelCompleted) || Shown(cc.gameOverComplete) || Shown(cc.gameOverUnCompleted) || Shown(cc.newBest);
-    }
-
-    private static bool Shown(Component? screen) => screen != null && screen.gameObject.activeInHierarchy;
+    public static bool Ended() => KitScene.EndScreenShown();
 }

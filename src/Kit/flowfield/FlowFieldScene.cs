@@ -54,16 +54,8 @@ public static class FlowFieldScene
 
     private static void Lighting()
     {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = Quaternion.Euler(60f, -30f, 0f);
-        sun.color = new Color(1f, 0.96f, 0.9f, 1f);
-        sun.intensity = 1.1f;
-        sun.shadows = LightShadows.Soft;
-        RenderSettings.sun = sun;
+        SceneLighting.SunAndSky(new Vector3(60f, -30f, 0f), new Color(1f, 0.96f, 0.9f, 1f), 1.1f, new Color(0.36f, 0.62f, 0.95f, 1f), new Color(0.8f, 0.9f, 1f, 1f));
         RenderSettings.ambientLight = new Color(0.5f, 0.55f, 0.65f, 1f);
-        RenderSettings.skyTopColor = new Color(0.36f, 0.62f, 0.95f, 1f);
-        RenderSettings.skyHorizonColor = new Color(0.8f, 0.9f, 1f, 1f);
     }
 
     /// <summary>The floor under the whole grid, its top at height 0, on "Terrain": every open cell costs 4.</summary>

@@ -65,6 +65,7 @@ public static class KitScene
     public static bool EndScreenShown()
     {
         if (GameController.State is not (GameState.GameOver or GameState.LevelCompleted)) return false;
+        // Looked up, not reached through A.CC, which would make a screens controller where there is none.
         var cc = Object.FindObjectOfType<CanvasController>();
         if (cc == null) return false;
         return Shown(cc.gameOverComplete) || Shown(cc.gameOverUnCompleted) || Shown(cc.newBest) || Shown(cc.levelCompleted);
@@ -74,16 +75,8 @@ public static class KitScene
 
     private static void Lighting()
     {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = Quaternion.Euler(55f, -35f, 0f);
-        sun.color = new Color(1f, 0.96f, 0.88f, 1f);
-        sun.intensity = 1.1f;
-        sun.shadows = LightShadows.Soft;
-        RenderSettings.sun = sun;
+        SceneLighting.SunAndSky(new Vector3(55f, -35f, 0f), new Color(1f, 0.96f, 0.88f, 1f), 1.1f, new Color(0.36f, 0.62f, 0.95f, 1f), new Color(0.80f, 0.90f, 1f, 1f));
         RenderSettings.ambientLight = new Color(0.52f, 0.56f, 0.66f, 1f);
-        RenderSettings.skyTopColor = new Color(0.36f, 0.62f, 0.95f, 1f);
-        RenderSettings.skyHorizonColor = new Color(0.80f, 0.90f, 1f, 1f);
     }
 
     /// <summary>The grass, a low wall round it and a few blocks to run round.</summary>

@@ -48,22 +48,10 @@ internal static class CorridorBuild
 
     private static void Lighting()
     {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-        sun.color = new Color(1f, 0.95f, 0.86f, 1f);
-        sun.intensity = 1.15f;
-        sun.shadows = LightShadows.Soft;
-        RenderSettings.sun = sun;
+        SceneLighting.SunAndSky(new Vector3(50f, -30f, 0f), new Color(1f, 0.95f, 0.86f, 1f), 1.15f, Palette.SkyTop, Palette.SkyHorizon);
         RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.66f, 1f);
-        RenderSettings.skyTopColor = Palette.SkyTop;
-        RenderSettings.skyHorizonColor = Palette.SkyHorizon;
         // The stages ahead appear out of the haze rather than all at once.
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogColor = Palette.SkyHorizon;
-        RenderSettings.fogStartDistance = 38f;
-        RenderSettings.fogEndDistance = 105f;
+        SceneLighting.LinearFog(Palette.SkyHorizon, 38f, 105f);
     }
 
     private static void FinishLine(Transform root)

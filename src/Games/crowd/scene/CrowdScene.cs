@@ -76,25 +76,12 @@ public static class CrowdScene
 
     private static void Stage()
     {
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.96f, 0.88f, 1f);
-        light.intensity = 0.95f;
-        light.shadows = LightShadows.Soft;
-        sun.transform.rotation = Quaternion.Euler(52f, -35f, 0f);
-        RenderSettings.sun = light;
+        SceneLighting.SunAndSky(new Vector3(52f, -35f, 0f), new Color(1f, 0.96f, 0.88f, 1f), 0.95f, CrowdPalette.SkyTop, CrowdPalette.Sky);
         RenderSettings.ambientMode = AmbientMode.Trilight;
         RenderSettings.ambientSkyColor = new Color(0.62f, 0.7f, 0.82f, 1f);
         RenderSettings.ambientEquatorColor = new Color(0.55f, 0.6f, 0.62f, 1f);
         RenderSettings.ambientGroundColor = new Color(0.42f, 0.45f, 0.4f, 1f);
-        RenderSettings.skyTopColor = CrowdPalette.SkyTop;
-        RenderSettings.skyHorizonColor = CrowdPalette.Sky;
-        RenderSettings.fog = true;
-        RenderSettings.fogColor = CrowdPalette.Sky;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 160f;
+        SceneLighting.LinearFog(CrowdPalette.Sky, 60f, 160f);
     }
 
     /// <summary>The player: its leaderboard row, the crowd controller, a kinematic body and the crowd.</summary>
