@@ -8,6 +8,8 @@ namespace Platform;
 /// </summary>
 public sealed class ClipBuilder
 {
+    private const int SweepStride = 16;
+
     private readonly float[] _samples;
 
     /// <summary>A silent buffer of <paramref name="seconds"/> (rounded to whole frames).</summary>
@@ -33,14 +35,15 @@ public sealed class ClipBuilder
         int count = AudioFormat.FramesFor(length);
         if (count == 0 || frequency <= 0) return this;
         double glide = endFrequency > 0 ? Math.Log(endFrequency / frequency) : 0;
-        double phase = 0;
+        double phase = 0, step = frequency / AudioFormat.SampleRate;
         int first = AudioFormat.FramesFor(start);
         for (int i = 0; i < count; i++)
         {
             double t = i / (double)AudioFormat.SampleRate;
             if (!Add(first + i, Oscillator.Sample(wave, phase) * envelope.At(t, hold) * gain)) break;
-            double f = glide == 0 ? frequency : frequency * Math.Exp(glide * t / length);
-            phase += f / AudioFormat.SampleRate;
+            if (glide != 0 && (i & (SweepStride - 1)) == 0) step = frequency * Math.Exp(glide * t / length) / AudioFormat.SampleRate;
+            phase += step;
+            if (phase >= 1) phase -= 1;
         }
         return this;
     }
@@ -92,11 +95,14 @@ public sealed class ClipBuilder
         var svf = new StateVariableFilter(resonance);
         double sweep = filtered && cutoff > 0 ? Math.Log(endCutoff / cutoff) : 0;
         int first = AudioFormat.FramesFor(start);
+        double current = cutoff;
         for (int i = 0; i < count; i++)
         {
             double t = i / (double)AudioFormat.SampleRate;
+            // A sweep moves its cut-off every few samples: smooth to the ear, and far fewer coefficient updates.
+            if (sweep != 0 && (i & (SweepStride - 1)) == 0) current = cutoff * Math.Exp(sweep * t / length);
             float s = noise.Next();
-            if (filtered) s = svf.Process(s, cutoff * Math.Exp(sweep * t / length), filter);
+            if (filtered) s = svf.Process(s, current, filter);
             if (!Add(first + i, s * envelope.At(t, hold) * gain)) break;
         }
         return this;
