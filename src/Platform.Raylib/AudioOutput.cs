@@ -56,10 +56,14 @@ public sealed unsafe class AudioOutput : IAudioSink, IDisposable
         bool owns = false;
         if (!RL.IsAudioDeviceReady())
         {
-            // raylib reports a missing device itself, at warning level, on several lines; one line of ours says it.
+            // raylib (at warning level) and ALSA (on standard error) report a missing device on many lines;
+            // one line of ours says it instead.
             RL.SetTraceLogLevel(TraceLogLevel.None);
-            try { RL.InitAudioDevice(); }
-            finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
+            using (AudioAlsaErrors.Quiet())
+            {
+                try { RL.InitAudioDevice(); }
+                finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
+            }
             owns = true;
         }
         if (!RL.IsAudioDeviceReady())
