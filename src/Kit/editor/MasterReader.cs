@@ -59,7 +59,8 @@ internal static class MasterReader
         var parts = SplitTopLevel(line[(open + 1)..close]);
         if (parts.Count == 0 || !parts[0].StartsWith("this ", StringComparison.Ordinal))
             throw new FormatException($"a method head without receiver: {line}");
-        var receiver = parts[0].Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
+        var self = parts[0]["this ".Length..].Trim();
+        var receiver = self[..self.LastIndexOf(' ')].Trim();
 
         // What follows the parameter list up to the body is the constraint clause, if any.
         var tail = line[(close + 1)..];
@@ -68,13 +69,12 @@ internal static class MasterReader
         return new MethodHead(words[2], words[^1], receiver, parts.Skip(1).ToArray(), where);
     }
 
-    /// <summary>A parameter's name: its second word, or its third after "params" or an attribute.</summary>
-    public static string ParamName(string param)
-    {
-        var words = param.Split('=')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        bool skipFirst = words[0] == "params" || words[0].StartsWith('[');
-        return words[skipFirst ? 2 : 1];
-    }
+    /// <summary>
+    /// A parameter's name: the last word before a default value. For "type name", "params type name" and
+    /// "[attribute] type name" that is the second or third word; it stays right for a kind written with blanks.
+    /// </summary>
+    public static string ParamName(string param) =>
+        param.Split('=')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries)[^1];
 
     private static int IndexOfBody(string tail)
     {
