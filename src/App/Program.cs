@@ -9,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "editor") return EditorCommand.Run(args[1..]);
+
         CommandLine cli;
         try
         {

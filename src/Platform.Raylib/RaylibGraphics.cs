@@ -5,7 +5,7 @@ namespace Platform.Raylib;
 /// through every camera, then the 2D lists (world texts, canvases), then the immediate-mode GUI.
 /// It also installs a text measurer with the real glyph metrics of the fonts it draws with.
 /// </summary>
-public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
+public sealed class RaylibGraphics : IGraphicsBackend, IScreenCapture, IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();

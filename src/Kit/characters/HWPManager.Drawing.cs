@@ -181,6 +181,9 @@ public partial class HWPManager
         int pw = cam.pixelWidth, ph = cam.pixelHeight;
         float y = (1f - (dir.y / 5f * 20f + 0.5f)) * ph;
         float x = (dir.x / 5f * 20f / cam.aspect + 0.5f) * pw;
+        // A target straight behind the camera (or at it) has no direction on the screen: the angle would be
+        // 0 / 0 and the edge point 0 × ∞. It is pinned to the bottom edge, as a target below the view is.
+        if (x == pw * 0.5f && y == ph * 0.5f) y = ph;
         float dx = x - pw / 2;
         float angle = MathF.Atan((y - ph / 2) / dx) * 180f / 3.141593f;
         if (dx < 0f) angle += 180f;

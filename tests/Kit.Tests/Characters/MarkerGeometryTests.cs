@@ -196,6 +196,7 @@ public class MarkerGeometryTests : CharacterTest
     [InlineData(-10f, 0f, 180f, 20f, 480f)]
     [InlineData(0f, 10f, -90f, 270f, 20f)]
     [InlineData(0f, -10f, 90f, 270f, 940f)]
+    [InlineData(0f, 0f, 90f, 270f, 940f)] // straight behind the camera: pinned to the bottom edge like a target below
     public void Targets_left_above_and_below_pin_to_those_edges(float x, float y, float angle, float px, float py)
     {
         var cam = MainCamera();

@@ -8,6 +8,7 @@ public class ExtensionFamilyTests : SceneTest
     {
         { typeof(ExtensionComponent), typeof(Component) },
         { typeof(ExtensionCollision), typeof(Collision) },
+        { typeof(ExtensionCollision2D), typeof(Collision2D) },
     };
 
     private static string Shape(MethodInfo m) =>

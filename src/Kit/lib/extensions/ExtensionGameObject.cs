@@ -2,9 +2,10 @@ namespace Kit;
 
 /// <summary>
 /// Short operations on a scene object: navigation by child path, parent level and sibling index,
-/// component lookups, activation and destruction. <see cref="ExtensionComponent"/> and
-/// <see cref="ExtensionCollision"/> repeat every operation for a component and for a contact; they are
-/// generated from these sources by lib/gen/gen_extensions.py. Keep one method head per line.
+/// component lookups, activation and destruction. <see cref="ExtensionComponent"/>,
+/// <see cref="ExtensionCollision"/> and <see cref="ExtensionCollision2D"/> repeat every operation for a
+/// component, a 3D contact and a 2D contact; they are
+/// generated from these sources by the editor tools (editor generate). Keep one method head per line.
 /// </summary>
 public static partial class ExtensionGameObject
 {

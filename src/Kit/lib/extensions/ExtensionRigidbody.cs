@@ -2,7 +2,7 @@ namespace Kit;
 
 /// <summary>
 /// Rigid-body shorthands. Each is repeated on scene objects, components and contacts as "Rb" + its name,
-/// acting on the object's rigid body (lib/gen/gen_extensions.py writes those). Keep one method head per line.
+/// acting on the object's rigid body (the editor tools write those). Keep one method head per line.
 /// </summary>
 public static class ExtensionRigidbody
 {

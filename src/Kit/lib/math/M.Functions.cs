@@ -4,11 +4,11 @@ public static partial class M
 {
     /// <summary>
     /// The roots of a·x² + b·x + c = 0 as (x1, x2). With a near 0 the equation is linear and the second
-    /// root is NaN; with a and b near 0, or a negative discriminant, both are NaN.
+    /// root is NaN; with a and b near 0, or a negative discriminant, both are NaN (the quiet NaN 7FC00000).
     /// </summary>
     public static Vector2 QuadraticEquation(float a, float b, float c)
     {
-        float nan = float.NaN;
+        float nan = QuietNaN;
         if (MathF.Abs(a) <= 0.001f)
             return MathF.Abs(b) <= 0.001f ? new Vector2(nan, nan) : new Vector2(-c / b, nan);
         float d = b * b - 4f * a * c;
@@ -16,6 +16,9 @@ public static partial class M
         float sq = MathF.Sqrt(d);
         return new Vector2((sq - b) / (2f * a), (-b - sq) / (2f * a));
     }
+
+    // .NET's float.NaN has the sign bit set (FFC00000); the positive quiet NaN is the one callers compare bits with.
+    private static readonly float QuietNaN = BitConverter.Int32BitsToSingle(0x7FC00000);
 
     /// <summary>Maps f from the range a..b onto a2..b2, unclamped.</summary>
     public static float Remap(float f, float a, float b, float a2, float b2) => (f - a) / (b - a) * (b2 - a2) + a2;
