@@ -9,13 +9,13 @@ namespace Benchmarks;
 /// floor on "Terrain"): the integration towards the player's cell followed by the flow directions.
 /// <see cref="StandingFrame"/> is a frame in which the player stays in its cell (the integration finds
 /// nothing to lower); <see cref="SpreadingFrame"/> spreads the costs over the whole grid again, as the first
-/// frame after a press does, with the best costs cleared first. Both should allocate nothing.
+/// frame after a press does, with the best costs and directions cleared first. Both should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class FlowFieldBenchmark
 {
     private FloatField _field = null!;
-    private Cell _destination = null!;
+    private Cell _destination;
 
     [GlobalSetup]
     public void Setup()
@@ -44,10 +44,7 @@ public class FlowFieldBenchmark
     [Benchmark]
     public void SpreadingFrame()
     {
-        var grid = _field.grid;
-        for (int x = 0; x < grid.GetLength(0); x++)
-            for (int y = 0; y < grid.GetLength(1); y++)
-                grid[x, y].bestCost = Cell.Unreached;
+        _field.ClearPaths();
         _field.CreateIntegrationField(_destination);
         _field.CreateFlowField();
     }

@@ -8,19 +8,26 @@ public sealed class GridDirection
 {
     public readonly Vector2Int Vector;
 
-    private GridDirection(int x, int y) => Vector = new Vector2Int(x, y);
+    /// <summary>Place in <see cref="AllDirections"/>: how a cell stores its direction.</summary>
+    internal readonly byte Slot;
+
+    private GridDirection(int x, int y, byte slot)
+    {
+        Vector = new Vector2Int(x, y);
+        Slot = slot;
+    }
 
     public static implicit operator Vector2Int(GridDirection direction) => direction.Vector;
 
-    public static readonly GridDirection None = new(0, 0);
-    public static readonly GridDirection North = new(0, 1);
-    public static readonly GridDirection South = new(0, -1);
-    public static readonly GridDirection East = new(1, 0);
-    public static readonly GridDirection West = new(-1, 0);
-    public static readonly GridDirection NorthEast = new(1, 1);
-    public static readonly GridDirection NorthWest = new(-1, 1);
-    public static readonly GridDirection SouthEast = new(1, -1);
-    public static readonly GridDirection SouthWest = new(-1, -1);
+    public static readonly GridDirection None = new(0, 0, 0);
+    public static readonly GridDirection North = new(0, 1, 1);
+    public static readonly GridDirection South = new(0, -1, 5);
+    public static readonly GridDirection East = new(1, 0, 3);
+    public static readonly GridDirection West = new(-1, 0, 7);
+    public static readonly GridDirection NorthEast = new(1, 1, 2);
+    public static readonly GridDirection NorthWest = new(-1, 1, 8);
+    public static readonly GridDirection SouthEast = new(1, -1, 4);
+    public static readonly GridDirection SouthWest = new(-1, -1, 6);
 
     // Arrays behind the read-only lists, so the per-frame loops index them without an enumerator.
     internal static readonly GridDirection[] Cardinal = { North, East, South, West };

@@ -13,13 +13,17 @@ internal static class FieldMaps
         field.CreateGrid();
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
-                field.grid[x, y].cost = rows[h - 1 - y][x] switch
+            {
+                // A cell is a view: setting its cost sets the field's.
+                var cell = field.grid[x, y];
+                cell.cost = rows[h - 1 - y][x] switch
                 {
                     '.' => 1,
                     '~' => 4,
                     '#' => 255,
                     var c => throw new ArgumentException($"unknown map character '{c}'"),
                 };
+            }
         return field;
     }
 

@@ -32,7 +32,7 @@ public class FlowFieldSceneTests : FlowFieldTest
         Assert.Equal(255, field.GetCellFromWorldPos(new Vector3(0.5f, 0f, 9.5f)).cost);    // the long wall's end
         Assert.Equal(4, field.GetCellFromWorldPos(new Vector3(0.5f, 0f, 8.5f)).cost);      // floor beside it
         Assert.Equal(4, field.GetCellFromWorldPos(new Vector3(19.5f, 0f, 27.5f)).cost);
-        Assert.Same(field.GetCellFromWorldPos(player.position), field.destinationCell);
+        Assert.Equal(field.GetCellFromWorldPos(player.position), field.destinationCell);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class GridControllerTests : FlowFieldTest
         var field = grid.curFlowField!;
         Assert.Equal(new Vector2Int(4, 3), field.gridSize);
         Assert.Equal(255, field.grid[2, 1].cost);
-        Assert.Same(field.grid[3, 1], field.destinationCell);
+        Assert.Equal(field.grid[3, 1], field.destinationCell);
         Assert.Same(GridDirection.East, field.grid[2, 1].bestDirection);
         Assert.Same(GridDirection.SouthEast, field.grid[2, 2].bestDirection);
         Assert.Equal(5, field.grid[0, 1].bestCost);
@@ -40,7 +40,7 @@ public class GridControllerTests : FlowFieldTest
         Frames(1);
 
         Assert.Same(field, grid.curFlowField);
-        Assert.Same(field.grid[5, 0], field.destinationCell);
+        Assert.Equal(field.grid[5, 0], field.destinationCell);
         Assert.Equal(0, field.grid[0, 0].bestCost);
         Assert.Same(GridDirection.West, field.grid[1, 0].bestDirection);
         Assert.Same(GridDirection.East, field.grid[4, 0].bestDirection);

@@ -41,7 +41,7 @@ public class GridTests
     {
         var field = new FloatField(0.5f, new Vector2Int(10, 10));
         field.CreateGrid();
-        Assert.Same(field.grid[x, y], field.GetCellFromWorldPos(new Vector3(wx, 7f, wz)));
+        Assert.Equal(field.grid[x, y], field.GetCellFromWorldPos(new Vector3(wx, 7f, wz)));
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class GridTests
     {
         var field = new FloatField(2f, new Vector2Int(4, 2));
         field.CreateGrid();
-        Assert.Same(field.grid[x, y], field.GetCellFromWorldPos(new Vector3(wx, 0f, wz)));
+        Assert.Equal(field.grid[x, y], field.GetCellFromWorldPos(new Vector3(wx, 0f, wz)));
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public class IntegrationFieldTests
         var field = Field("...", "...", "...").Lead(1, 1);
         Assert.Equal(new[] { "2 1 2", "1 0 1", "2 1 2" }, BestCosts(field));
         Assert.Equal(0, field.grid[1, 1].cost);
-        Assert.Same(field.grid[1, 1], field.destinationCell);
+        Assert.Equal(field.grid[1, 1], field.destinationCell);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class IntegrationFieldTests
         Assert.Equal(0, field.grid[0, 0].cost);
         Assert.Same(GridDirection.West, field.grid[1, 0].bestDirection);
         Assert.Same(GridDirection.East, field.grid[5, 0].bestDirection);
-        Assert.Same(field.grid[6, 0], field.destinationCell);
+        Assert.Equal(field.grid[6, 0], field.destinationCell);
     }
 
     [Fact]
