@@ -47,7 +47,7 @@ public class AnimationFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.ResetForTests();
+        FreshEngine.Start();
         Engine.Boot(new EngineOptions { Seed = 1 });
         _host = new HeadlessHost(1f / 60f);
 
@@ -79,5 +79,5 @@ public class AnimationFrameBenchmark
     public void Frame() => _host.Step();
 
     [GlobalCleanup]
-    public void Cleanup() => Engine.ResetForTests();
+    public void Cleanup() => FreshEngine.Start();
 }

@@ -6,71 +6,67 @@ namespace Platform;
 /// </summary>
 internal static class World
 {
-    private static readonly List<GameObject?> s_objects = new(1024);
-    private static int s_holes;
-    private static readonly List<Transform> s_roots = new(256);
-    private static readonly List<Object> s_destroyQueue = new(64);
-    private static readonly List<(Object Target, float Time)> s_delayed = new(16);
-    private static readonly List<GameObject> s_scratch = new(64);
+    private static WorldState S => EngineState.Current.World;
 
-    public static int Count => s_objects.Count - s_holes;
+
+    public static int Count => S.Objects.Count - S.Holes;
 
     public static void Register(GameObject go)
     {
-        go.WorldIndex = s_objects.Count;
-        s_objects.Add(go);
-        s_roots.Add(go.Tf);
+        go.WorldIndex = S.Objects.Count;
+        S.Objects.Add(go);
+        S.Roots.Add(go.Tf);
         go.OwnerScene = SceneManager.SceneBeingBuilt ?? SceneManager.ActiveSceneRef;
     }
 
     private static void Unregister(GameObject go)
     {
         if (go.WorldIndex < 0) return;
-        s_objects[go.WorldIndex] = null;
+        S.Objects[go.WorldIndex] = null;
         go.WorldIndex = -1;
-        s_holes++;
-        if (s_holes > 256 && s_holes > s_objects.Count / 2) Compact();
+        S.Holes++;
+        if (S.Holes > 256 && S.Holes > S.Objects.Count / 2) Compact();
     }
 
     private static void Compact()
     {
         int w = 0;
-        for (int r = 0; r < s_objects.Count; r++)
+        for (int r = 0; r < S.Objects.Count; r++)
         {
-            var go = s_objects[r];
+            var go = S.Objects[r];
             if (go == null) continue;
             go.WorldIndex = w;
-            s_objects[w++] = go;
+            S.Objects[w++] = go;
         }
-        s_objects.RemoveRange(w, s_objects.Count - w);
-        s_holes = 0;
+        S.Objects.RemoveRange(w, S.Objects.Count - w);
+        S.Holes = 0;
     }
 
     public static void RootAdded(Transform t)
     {
-        if (!t.Go.IsTemplate && t.Go.WorldIndex >= 0) s_roots.Add(t);
+        if (!t.Go.IsTemplate && t.Go.WorldIndex >= 0) S.Roots.Add(t);
     }
 
     public static void RootRemoved(Transform t)
     {
-        if (!t.Go.IsTemplate) s_roots.Remove(t);
+        if (!t.Go.IsTemplate) S.Roots.Remove(t);
     }
 
-    public static int RootIndexOf(Transform t) => s_roots.IndexOf(t);
+    public static int RootIndexOf(Transform t) => S.Roots.IndexOf(t);
 
     /// <summary>A snapshot of the live objects, for queries that may create or destroy objects.</summary>
     public static void Snapshot(List<GameObject> into)
     {
         into.Clear();
-        foreach (var go in s_objects)
+        foreach (var go in S.Objects)
             if (go != null) into.Add(go);
     }
 
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
-        for (int i = 0; i < s_objects.Count; i++)
+        for (int i = 0; i < S.Objects.Count; i++)
         {
-            var go = s_objects[i];
+            var go = S.Objects[i];
             if (go == null) continue;
             if (!includeInactive && !go.activeInHierarchy) continue;
             var c = go.GetComponent<T>();
@@ -82,9 +78,9 @@ internal static class World
     public static T[] FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
-        for (int i = 0; i < s_objects.Count; i++)
+        for (int i = 0; i < S.Objects.Count; i++)
         {
-            var go = s_objects[i];
+            var go = S.Objects[i];
             if (go == null) continue;
             if (!includeInactive && !go.activeInHierarchy) continue;
             foreach (var c in go.Components)
@@ -95,14 +91,14 @@ internal static class World
 
     public static GameObject? FindByName(string name)
     {
-        foreach (var go in s_objects)
+        foreach (var go in S.Objects)
             if (go != null && go.activeInHierarchy && go.name == name) return go;
         return null;
     }
 
     public static GameObject? FindByTag(string tag)
     {
-        foreach (var go in s_objects)
+        foreach (var go in S.Objects)
             if (go != null && go.activeInHierarchy && go.tag == tag) return go;
         return null;
     }
@@ -110,7 +106,7 @@ internal static class World
     public static GameObject[] FindAllByTag(string tag)
     {
         var result = new List<GameObject>();
-        foreach (var go in s_objects)
+        foreach (var go in S.Objects)
             if (go != null && go.activeInHierarchy && go.tag == tag) result.Add(go);
         return result.ToArray();
     }
@@ -141,11 +137,11 @@ internal static class World
         }
         if (delay > 0f)
         {
-            s_delayed.Add((obj, Time.time + delay));
+            S.Delayed.Add((obj, Time.time + delay));
             return;
         }
         obj.IsDestroyPending = true;
-        s_destroyQueue.Add(obj);
+        S.DestroyQueue.Add(obj);
     }
 
     public static void DestroyNow(Object? obj)
@@ -180,52 +176,35 @@ internal static class World
     /// <summary>Frame end: destroys what was asked for during the frame, and what a delay made due.</summary>
     public static void FlushDestroyQueue()
     {
-        if (s_delayed.Count > 0)
+        if (S.Delayed.Count > 0)
         {
             float now = Time.time;
-            for (int i = s_delayed.Count - 1; i >= 0; i--)
+            for (int i = S.Delayed.Count - 1; i >= 0; i--)
             {
-                var (target, due) = s_delayed[i];
+                var (target, due) = S.Delayed[i];
                 if (due > now) continue;
-                s_delayed.RemoveAt(i);
+                S.Delayed.RemoveAt(i);
                 if (!target.IsDestroyed && !target.IsDestroyPending)
                 {
                     target.IsDestroyPending = true;
-                    s_destroyQueue.Add(target);
+                    S.DestroyQueue.Add(target);
                 }
             }
         }
         // Destroy calls may destroy more; those go in this same pass.
-        for (int i = 0; i < s_destroyQueue.Count; i++) DestroyNow(s_destroyQueue[i]);
-        s_destroyQueue.Clear();
+        for (int i = 0; i < S.DestroyQueue.Count; i++) DestroyNow(S.DestroyQueue[i]);
+        S.DestroyQueue.Clear();
     }
 
     /// <summary>Destroys every live object of the scene being left, except those kept across loads.</summary>
     public static void DestroySceneObjects()
     {
-        s_scratch.Clear();
-        foreach (var t in s_roots)
-            if (!t.Go.KeptAcrossLoads) s_scratch.Add(t.Go);
-        foreach (var go in s_scratch) DestroyNow(go);
-        s_scratch.Clear();
-        for (int i = s_delayed.Count - 1; i >= 0; i--)
-            if (s_delayed[i].Target.IsDestroyed) s_delayed.RemoveAt(i);
-    }
-
-    public static void Reset()
-    {
-        s_scratch.Clear();
-        foreach (var t in s_roots) s_scratch.Add(t.Go);
-        foreach (var go in s_scratch)
-        {
-            go.KeptAcrossLoads = false;
-            DestroyNow(go);
-        }
-        s_scratch.Clear();
-        s_objects.Clear();
-        s_roots.Clear();
-        s_holes = 0;
-        s_destroyQueue.Clear();
-        s_delayed.Clear();
+        S.Scratch.Clear();
+        foreach (var t in S.Roots)
+            if (!t.Go.KeptAcrossLoads) S.Scratch.Add(t.Go);
+        foreach (var go in S.Scratch) DestroyNow(go);
+        S.Scratch.Clear();
+        for (int i = S.Delayed.Count - 1; i >= 0; i--)
+            if (S.Delayed[i].Target.IsDestroyed) S.Delayed.RemoveAt(i);
     }
 }

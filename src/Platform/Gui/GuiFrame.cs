@@ -7,65 +7,52 @@ namespace Platform;
 /// </summary>
 internal static class GuiFrame
 {
-    private static readonly List<Vector2> s_groups = new(4);
-    private static int s_nextId;
-    private static bool s_warnedUnbalanced;
+    private static GuiState S => EngineState.Current.Gui;
 
-    public static Vector2 GroupOffset;
+    public static ref Vector2 GroupOffset => ref S.GroupOffset;
 
-    public static int HotControl;
+    public static ref int HotControl => ref S.HotControl;
 
     public static void Begin()
     {
         Overlay2D.Gui.Clear();
         GUI.ResetFrame();
-        s_groups.Clear();
-        GroupOffset = Vector2.zero;
-        s_nextId = 0;
+        S.Groups.Clear();
+        S.GroupOffset = Vector2.zero;
+        S.NextId = 0;
         GuiLayoutState.Begin();
         Event.current.Refresh();
     }
 
     public static void End()
     {
-        if ((s_groups.Count > 0 || !GuiLayoutState.Balanced) && !s_warnedUnbalanced)
+        if ((S.Groups.Count > 0 || !GuiLayoutState.Balanced) && !S.WarnedUnbalanced)
         {
-            s_warnedUnbalanced = true;
+            S.WarnedUnbalanced = true;
             Debug.LogWarning("A GUI pass ended with groups, areas or layout groups still open.");
         }
-        s_groups.Clear();
-        GroupOffset = Vector2.zero;
-        if (!Input.RawPointerHeld) HotControl = 0;
+        S.Groups.Clear();
+        S.GroupOffset = Vector2.zero;
+        if (!Input.RawPointerHeld) S.HotControl = 0;
     }
 
-    public static void Reset()
-    {
-        s_groups.Clear();
-        GroupOffset = Vector2.zero;
-        HotControl = 0;
-        s_nextId = 0;
-        GUI.ResetFrame();
-        GuiLayoutState.Begin();
-        GuiTextCache.Clear();
-    }
-
-    public static int NextControlId() => ++s_nextId;
+    public static int NextControlId() => ++S.NextId;
 
     public static void PushGroup(Vector2 topLeft)
     {
-        s_groups.Add(GroupOffset);
-        GroupOffset += topLeft;
+        S.Groups.Add(S.GroupOffset);
+        S.GroupOffset += topLeft;
     }
 
     public static void PopGroup()
     {
-        if (s_groups.Count == 0)
+        if (S.Groups.Count == 0)
         {
             Debug.LogError("GUI.EndGroup was called without a matching BeginGroup.");
             return;
         }
-        GroupOffset = s_groups[^1];
-        s_groups.RemoveAt(s_groups.Count - 1);
+        S.GroupOffset = S.Groups[^1];
+        S.Groups.RemoveAt(S.Groups.Count - 1);
     }
 
     /// <summary>
@@ -77,11 +64,11 @@ internal static class GuiFrame
         var gp = GUIUtility.ScreenToGUIPoint(Event.current.mousePosition);
         bool inside = position.Contains(gp);
         hover = inside;
-        if (GUI.enabled && Input.RawPointerDown && inside && HotControl == 0) HotControl = id;
-        bool mine = HotControl == id;
+        if (GUI.enabled && Input.RawPointerDown && inside && S.HotControl == 0) S.HotControl = id;
+        bool mine = S.HotControl == id;
         pressed = mine && (Input.RawPointerHeld || Input.RawPointerDown);
         bool clicked = mine && Input.RawPointerUp && inside && GUI.enabled;
-        if (mine && Input.RawPointerUp) HotControl = 0;
+        if (mine && Input.RawPointerUp) S.HotControl = 0;
         return clicked;
     }
 }

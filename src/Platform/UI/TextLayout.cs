@@ -53,23 +53,25 @@ internal struct TextLine
 /// </summary>
 internal sealed class TextLayout
 {
-    private enum TokenKind : byte { Word, Space, Newline }
+    private static UiState S => EngineState.Current.Ui;
 
-    private struct Token
+    internal enum TokenKind : byte { Word, Space, Newline }
+
+    internal struct Token
     {
         public TokenKind Kind;
         public int Span, Start, Length;
         public float Width;
     }
 
-    private struct Piece
+    internal struct Piece
     {
         public int Span, Start, Length;
         public float Width;
         public bool IsSpace;
     }
 
-    private struct LineBuild
+    internal struct LineBuild
     {
         public int FirstPiece, PieceCount;
         /// <summary>Where the line starts in the text, for lines with no pieces.</summary>
@@ -77,12 +79,6 @@ internal sealed class TextLayout
     }
 
     // Scratch shared by all layouts (the UI runs on the main thread).
-    private static readonly StringBuilder s_plain = new(256);
-    private static readonly List<TextSpan> s_spans = new(8);
-    private static readonly List<Token> s_tokens = new(64);
-    private static readonly List<Piece> s_pieces = new(64);
-    private static readonly List<LineBuild> s_lines = new(8);
-    private static char[] s_chars = new char[256];
 
     private string? _text;
     private TextSettings _settings;
@@ -147,33 +143,33 @@ internal sealed class TextLayout
         FontSize = size;
         Runs.Clear();
         Lines.Clear();
-        RichText.Parse(text, s.Rich, size, s.Style, s_plain, s_spans);
-        if (s_chars.Length < s_plain.Length) s_chars = new char[Math.Max(s_plain.Length, s_chars.Length * 2)];
-        s_plain.CopyTo(0, s_chars, 0, s_plain.Length);
+        RichText.Parse(text, s.Rich, size, s.Style, S.LayoutPlain, S.LayoutSpans);
+        if (S.LayoutChars.Length < S.LayoutPlain.Length) S.LayoutChars = new char[Math.Max(S.LayoutPlain.Length, S.LayoutChars.Length * 2)];
+        S.LayoutPlain.CopyTo(0, S.LayoutChars, 0, S.LayoutPlain.Length);
         Tokenize(s.Font);
         BreakLines(s, size);
         Measure(s.Font, s, size);
     }
 
-    private static ReadOnlySpan<char> Chars(int start, int length) => s_chars.AsSpan(start, length);
+    private static ReadOnlySpan<char> Chars(int start, int length) => S.LayoutChars.AsSpan(start, length);
 
     private static void Tokenize(Font? font)
     {
-        s_tokens.Clear();
-        for (int si = 0; si < s_spans.Count; si++)
+        S.LayoutTokens.Clear();
+        for (int si = 0; si < S.LayoutSpans.Count; si++)
         {
-            var span = s_spans[si];
+            var span = S.LayoutSpans[si];
             int end = span.Start + span.Length;
             int i = span.Start;
             while (i < end)
             {
-                char c = s_chars[i];
+                char c = S.LayoutChars[i];
                 var kind = c == '\n' ? TokenKind.Newline : c is ' ' or '\t' ? TokenKind.Space : TokenKind.Word;
                 int j = i + 1;
                 if (kind != TokenKind.Newline)
-                    while (j < end && KindOf(s_chars[j]) == kind) j++;
+                    while (j < end && KindOf(S.LayoutChars[j]) == kind) j++;
                 float w = kind == TokenKind.Newline ? 0f : TextMetrics.MeasureLine(Chars(i, j - i), font, span.Size).x;
-                s_tokens.Add(new Token { Kind = kind, Span = si, Start = i, Length = j - i, Width = w });
+                S.LayoutTokens.Add(new Token { Kind = kind, Span = si, Start = i, Length = j - i, Width = w });
                 i = j;
             }
         }
@@ -183,8 +179,8 @@ internal sealed class TextLayout
 
     private static void BreakLines(in TextSettings s, float size)
     {
-        s_pieces.Clear();
-        s_lines.Clear();
+        S.LayoutPieces.Clear();
+        S.LayoutLines.Clear();
         float maxW = s.Wrap ? MathF.Max(0f, s.Width) : float.PositiveInfinity;
         const float eps = 0.01f;
         int lineFirst = 0, lineStartChar = 0;
@@ -193,42 +189,42 @@ internal sealed class TextLayout
 
         void EndLine()
         {
-            s_lines.Add(new LineBuild { FirstPiece = lineFirst, PieceCount = s_pieces.Count - lineFirst, StartChar = lineStartChar });
-            lineFirst = s_pieces.Count;
+            S.LayoutLines.Add(new LineBuild { FirstPiece = lineFirst, PieceCount = S.LayoutPieces.Count - lineFirst, StartChar = lineStartChar });
+            lineFirst = S.LayoutPieces.Count;
             lineW = 0f;
             lineHasWord = false;
         }
 
         void TrimTrailingSpaces()
         {
-            while (s_pieces.Count > lineFirst && s_pieces[^1].IsSpace)
+            while (S.LayoutPieces.Count > lineFirst && S.LayoutPieces[^1].IsSpace)
             {
-                lineW -= s_pieces[^1].Width;
-                s_pieces.RemoveAt(s_pieces.Count - 1);
+                lineW -= S.LayoutPieces[^1].Width;
+                S.LayoutPieces.RemoveAt(S.LayoutPieces.Count - 1);
             }
         }
 
         void Add(int span, int start, int length, float width, bool space)
         {
-            if (s_pieces.Count > lineFirst)
+            if (S.LayoutPieces.Count > lineFirst)
             {
-                var last = s_pieces[^1];
+                var last = S.LayoutPieces[^1];
                 if (last.Span == span && last.Start + last.Length == start && last.IsSpace == space)
                 {
                     last.Length += length;
                     last.Width += width;
-                    s_pieces[^1] = last;
+                    S.LayoutPieces[^1] = last;
                     lineW += width;
                     return;
                 }
             }
-            s_pieces.Add(new Piece { Span = span, Start = start, Length = length, Width = width, IsSpace = space });
+            S.LayoutPieces.Add(new Piece { Span = span, Start = start, Length = length, Width = width, IsSpace = space });
             lineW += width;
         }
 
-        for (int i = 0; i < s_tokens.Count; i++)
+        for (int i = 0; i < S.LayoutTokens.Count; i++)
         {
-            var t = s_tokens[i];
+            var t = S.LayoutTokens[i];
             if (t.Kind == TokenKind.Newline)
             {
                 EndLine();
@@ -239,14 +235,14 @@ internal sealed class TextLayout
             if (t.Kind == TokenKind.Space)
             {
                 // Spaces that a wrap pushed to the start of a line are dropped.
-                if (softBreak && s_pieces.Count == lineFirst) continue;
+                if (softBreak && S.LayoutPieces.Count == lineFirst) continue;
                 Add(t.Span, t.Start, t.Length, t.Width, true);
                 continue;
             }
 
             int j = i;
             float gw = 0f;
-            while (j < s_tokens.Count && s_tokens[j].Kind == TokenKind.Word) gw += s_tokens[j++].Width;
+            while (j < S.LayoutTokens.Count && S.LayoutTokens[j].Kind == TokenKind.Word) gw += S.LayoutTokens[j++].Width;
 
             if (lineHasWord && lineW + gw > maxW + eps)
             {
@@ -259,8 +255,8 @@ internal sealed class TextLayout
                 // A word wider than the box is broken between characters.
                 for (int k = i; k < j; k++)
                 {
-                    var wt = s_tokens[k];
-                    float spanSize = s_spans[wt.Span].Size;
+                    var wt = S.LayoutTokens[k];
+                    float spanSize = S.LayoutSpans[wt.Span].Size;
                     for (int c = wt.Start; c < wt.Start + wt.Length; c++)
                     {
                         float cw = TextMetrics.MeasureLine(Chars(c, 1), s.Font, spanSize).x;
@@ -278,14 +274,14 @@ internal sealed class TextLayout
             {
                 for (int k = i; k < j; k++)
                 {
-                    var wt = s_tokens[k];
+                    var wt = S.LayoutTokens[k];
                     Add(wt.Span, wt.Start, wt.Length, wt.Width, false);
                 }
                 lineHasWord = true;
             }
             i = j - 1;
         }
-        if (s_pieces.Count > lineFirst || s_lines.Count > 0 || s_tokens.Count > 0) EndLine();
+        if (S.LayoutPieces.Count > lineFirst || S.LayoutLines.Count > 0 || S.LayoutTokens.Count > 0) EndLine();
     }
 
     /// <summary>Turns the pieces into runs (one per style change in a line), measuring each run as drawn.</summary>
@@ -294,30 +290,30 @@ internal sealed class TextLayout
         float y = 0f;
         float spacing = s.LineSpacing > 0f ? s.LineSpacing : 1f;
         Width = 0f;
-        for (int li = 0; li < s_lines.Count; li++)
+        for (int li = 0; li < S.LayoutLines.Count; li++)
         {
-            var lb = s_lines[li];
+            var lb = S.LayoutLines[li];
             float lineH = 0f;
             for (int p = lb.FirstPiece; p < lb.FirstPiece + lb.PieceCount; p++)
-                lineH = MathF.Max(lineH, TextMetrics.LineHeight(font, s_spans[s_pieces[p].Span].Size));
+                lineH = MathF.Max(lineH, TextMetrics.LineHeight(font, S.LayoutSpans[S.LayoutPieces[p].Span].Size));
             if (lineH <= 0f) lineH = TextMetrics.LineHeight(font, size);
 
             float x = 0f, visibleW = 0f;
-            int charStart = lb.PieceCount > 0 ? s_pieces[lb.FirstPiece].Start : lb.StartChar;
+            int charStart = lb.PieceCount > 0 ? S.LayoutPieces[lb.FirstPiece].Start : lb.StartChar;
             int charEnd = charStart;
             int end = lb.FirstPiece + lb.PieceCount;
             for (int p = lb.FirstPiece; p < end;)
             {
                 // One run per stretch of the same style: consecutive pieces of one span.
-                var first = s_pieces[p];
+                var first = S.LayoutPieces[p];
                 int runEnd = first.Start + first.Length;
                 int q = p + 1;
-                while (q < end && s_pieces[q].Span == first.Span && s_pieces[q].Start == runEnd)
+                while (q < end && S.LayoutPieces[q].Span == first.Span && S.LayoutPieces[q].Start == runEnd)
                 {
-                    runEnd += s_pieces[q].Length;
+                    runEnd += S.LayoutPieces[q].Length;
                     q++;
                 }
-                var span = s_spans[first.Span];
+                var span = S.LayoutSpans[first.Span];
                 var chars = Chars(first.Start, runEnd - first.Start);
                 float runW = TextMetrics.MeasureLine(chars, font, span.Size).x;
                 float runH = TextMetrics.LineHeight(font, span.Size);

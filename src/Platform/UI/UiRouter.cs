@@ -10,32 +10,22 @@ namespace Platform;
 /// </summary>
 internal static class UiRouter
 {
-    private static readonly PointerEventData s_data = new();
-    private static readonly BaseEventData s_baseData = new();
-    private static readonly List<IEventSystemHandler> s_handlers = new(4);
+    private static UiRouterState S => EngineState.Current.UiRouter;
 
-    private static GameObject? s_downTarget, s_clickTarget, s_dragTarget;
-    private static bool s_pressActive, s_dragging;
-    private static Dropdown? s_listPress;
-    private static int s_listItem = -1;
 
-    private static int s_hoverFrame = -1;
-    private static Vector2 s_hoverPosition;
-    private static bool s_hoverResult;
 
-    public static GameObject? Selected { get; private set; }
+    public static GameObject? Selected { get => S.Selected; private set => S.Selected = value; }
 
-    public static bool Selecting { get; private set; }
+    public static bool Selecting { get => S.Selecting; private set => S.Selecting = value; }
 
-    /// <summary>The drop-down whose list is open (one at a time).</summary>
-    public static Dropdown? OpenDropdown;
+    public static ref Dropdown? OpenDropdown => ref S.OpenDropdown;
 
     public static void Route()
     {
         var raw = Input.Raw;
         var pos = raw.PointerPosition;
         if (Input.RawPointerDown) Press(pos);
-        if (s_pressActive && raw.PointerHeld && !Input.RawPointerUp) Drag(pos);
+        if (S.PressActive && raw.PointerHeld && !Input.RawPointerUp) Drag(pos);
         if (Input.RawPointerUp) Release(pos);
         Focused()?.ProcessTyping(Input.inputString);
     }
@@ -51,27 +41,27 @@ internal static class UiRouter
     private static void Press(Vector2 pos)
     {
         ClearPress();
-        s_data.Reset();
-        s_data.position = pos;
-        s_data.pressPosition = pos;
-        s_data.delta = Vector2.zero;
-        s_data.clickTime = Time.unscaledTime;
-        s_data.dragging = false;
+        S.Data.Reset();
+        S.Data.position = pos;
+        S.Data.pressPosition = pos;
+        S.Data.delta = Vector2.zero;
+        S.Data.clickTime = Time.unscaledTime;
+        S.Data.dragging = false;
 
         // An open drop-down list takes every press: an item starts a choice, anything else closes it.
-        if (OpenDropdown != null)
+        if (S.OpenDropdown != null)
         {
-            var dd = OpenDropdown;
+            var dd = S.OpenDropdown;
             Input.PressOverUi = true;
             Input.PointerClaimedByUi = true;
             int item = dd.isActiveAndEnabled ? dd.ItemAt(pos) : -1;
-            if (item >= 0) { s_listPress = dd; s_listItem = item; }
+            if (item >= 0) { S.ListPress = dd; S.ListItem = item; }
             else dd.Hide();
             return;
         }
 
         var hit = Raycast(pos);
-        s_data.pointerEnter = hit?.gameObject;
+        S.Data.pointerEnter = hit?.gameObject;
         Input.PressOverUi = hit != null;
         if (hit == null)
         {
@@ -80,55 +70,55 @@ internal static class UiRouter
         }
 
         var go = hit.gameObject;
-        s_downTarget = FindHandler<IPointerDownHandler>(go);
-        s_clickTarget = FindHandler<IPointerClickHandler>(go);
-        s_dragTarget = FindHandler<IDragHandler>(go);
+        S.DownTarget = FindHandler<IPointerDownHandler>(go);
+        S.ClickTarget = FindHandler<IPointerClickHandler>(go);
+        S.DragTarget = FindHandler<IDragHandler>(go);
         var selectTarget = FindHandler<ISelectHandler>(go);
         if (selectTarget != Selected) Select(null);
 
-        if (s_downTarget == null && s_clickTarget == null && s_dragTarget == null) return;
+        if (S.DownTarget == null && S.ClickTarget == null && S.DragTarget == null) return;
         Input.PointerClaimedByUi = true;
-        s_pressActive = true;
-        s_data.pointerPress = s_downTarget ?? s_clickTarget;
-        s_data.pointerDrag = s_dragTarget;
-        s_data.eligibleForClick = true;
-        if (s_downTarget != null) Send<IPointerDownHandler>(s_downTarget, static (h, d) => h.OnPointerDown(d));
+        S.PressActive = true;
+        S.Data.pointerPress = S.DownTarget ?? S.ClickTarget;
+        S.Data.pointerDrag = S.DragTarget;
+        S.Data.eligibleForClick = true;
+        if (S.DownTarget != null) Send<IPointerDownHandler>(S.DownTarget, static (h, d) => h.OnPointerDown(d));
     }
 
     private static void Drag(Vector2 pos)
     {
-        var delta = pos - s_data.position;
+        var delta = pos - S.Data.position;
         if (delta.x == 0f && delta.y == 0f) return;
-        s_data.delta = delta;
-        s_data.position = pos;
-        if (s_dragTarget == null) return;
-        if (!s_dragging)
+        S.Data.delta = delta;
+        S.Data.position = pos;
+        if (S.DragTarget == null) return;
+        if (!S.Dragging)
         {
-            s_dragging = true;
-            s_data.dragging = true;
-            Send<IBeginDragHandler>(s_dragTarget, static (h, d) => h.OnBeginDrag(d));
+            S.Dragging = true;
+            S.Data.dragging = true;
+            Send<IBeginDragHandler>(S.DragTarget, static (h, d) => h.OnBeginDrag(d));
         }
-        Send<IDragHandler>(s_dragTarget, static (h, d) => h.OnDrag(d));
+        Send<IDragHandler>(S.DragTarget, static (h, d) => h.OnDrag(d));
     }
 
     private static void Release(Vector2 pos)
     {
-        if (s_listPress != null)
+        if (S.ListPress != null)
         {
-            var dd = s_listPress;
-            int press = s_listItem;
-            s_listPress = null;
-            s_listItem = -1;
+            var dd = S.ListPress;
+            int press = S.ListItem;
+            S.ListPress = null;
+            S.ListItem = -1;
             if (press >= 0 && dd.ItemAt(pos) == press) dd.Choose(press);
             return;
         }
-        if (!s_pressActive) return;
-        s_data.delta = pos - s_data.position;
-        s_data.position = pos;
-        var down = s_downTarget;
-        var click = s_clickTarget;
-        var drag = s_dragTarget;
-        bool dragged = s_dragging;
+        if (!S.PressActive) return;
+        S.Data.delta = pos - S.Data.position;
+        S.Data.position = pos;
+        var down = S.DownTarget;
+        var click = S.ClickTarget;
+        var drag = S.DragTarget;
+        bool dragged = S.Dragging;
         ClearPress();
 
         if (down != null) Send<IPointerUpHandler>(down, static (h, d) => h.OnPointerUp(d));
@@ -137,23 +127,23 @@ internal static class UiRouter
             var hit = Raycast(pos);
             if (hit != null && FindHandler<IPointerClickHandler>(hit.gameObject) == click)
             {
-                s_data.clickCount = 1;
+                S.Data.clickCount = 1;
                 Send<IPointerClickHandler>(click, static (h, d) => h.OnPointerClick(d));
             }
         }
         if (dragged && drag != null) Send<IEndDragHandler>(drag, static (h, d) => h.OnEndDrag(d));
-        s_data.eligibleForClick = false;
-        s_data.pointerPress = null;
-        s_data.pointerDrag = null;
+        S.Data.eligibleForClick = false;
+        S.Data.pointerPress = null;
+        S.Data.pointerDrag = null;
     }
 
     private static void ClearPress()
     {
-        s_pressActive = false;
-        s_dragging = false;
-        s_downTarget = s_clickTarget = s_dragTarget = null;
-        s_listPress = null;
-        s_listItem = -1;
+        S.PressActive = false;
+        S.Dragging = false;
+        S.DownTarget = S.ClickTarget = S.DragTarget = null;
+        S.ListPress = null;
+        S.ListItem = -1;
     }
 
     /// <summary>Moves the selection: the old object hears it lost it, then the new one that it has it.</summary>
@@ -165,9 +155,9 @@ internal static class UiRouter
         {
             var old = Selected;
             Selected = null;
-            if (old != null) Send<IDeselectHandler>(old, static (h, _) => h.OnDeselect(s_baseData));
+            if (old != null) Send<IDeselectHandler>(old, static (h, _) => h.OnDeselect(S.BaseData));
             Selected = go;
-            if (go != null) Send<ISelectHandler>(go, static (h, _) => h.OnSelect(s_baseData));
+            if (go != null) Send<ISelectHandler>(go, static (h, _) => h.OnSelect(S.BaseData));
         }
         finally
         {
@@ -204,16 +194,16 @@ internal static class UiRouter
     private static void Send<T>(GameObject go, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         // Collect first: a handler may add or remove components.
-        s_handlers.Clear();
+        S.Handlers.Clear();
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T && comps[i] is IEventSystemHandler h && Accepts(comps[i])) s_handlers.Add(h);
-        for (int i = 0; i < s_handlers.Count; i++)
+            if (comps[i] is T && comps[i] is IEventSystemHandler h && Accepts(comps[i])) S.Handlers.Add(h);
+        for (int i = 0; i < S.Handlers.Count; i++)
         {
-            try { call((T)s_handlers[i], s_data); }
+            try { call((T)S.Handlers[i], S.Data); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        s_handlers.Clear();
+        S.Handlers.Clear();
     }
 
     /// <summary>The topmost graphic under a screen point that the pointer can hit, or null.</summary>
@@ -258,11 +248,11 @@ internal static class UiRouter
     public static bool PointerOverUi()
     {
         var pos = Input.Raw.PointerPosition;
-        if (s_hoverFrame == Time.frameCount && s_hoverPosition.x == pos.x && s_hoverPosition.y == pos.y) return s_hoverResult;
-        s_hoverFrame = Time.frameCount;
-        s_hoverPosition = pos;
-        s_hoverResult = (OpenDropdown != null && OpenDropdown.isActiveAndEnabled) || Raycast(pos) != null;
-        return s_hoverResult;
+        if (S.HoverFrame == Time.frameCount && S.HoverPosition.x == pos.x && S.HoverPosition.y == pos.y) return S.HoverResult;
+        S.HoverFrame = Time.frameCount;
+        S.HoverPosition = pos;
+        S.HoverResult = (S.OpenDropdown != null && S.OpenDropdown.isActiveAndEnabled) || Raycast(pos) != null;
+        return S.HoverResult;
     }
 
     /// <summary>Puts each selectable's state tint on its graphic, before drawing.</summary>
@@ -270,16 +260,5 @@ internal static class UiRouter
     {
         var list = UiRegistry.Selectables;
         for (int i = 0; i < list.Count; i++) list[i].ApplyTint();
-    }
-
-    public static void Reset()
-    {
-        ClearPress();
-        Selected = null;
-        Selecting = false;
-        OpenDropdown = null;
-        s_hoverFrame = -1;
-        s_data.Reset();
-        s_data.pointerPress = s_data.pointerDrag = s_data.pointerEnter = null;
     }
 }
