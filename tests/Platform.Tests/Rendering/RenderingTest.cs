@@ -16,9 +16,4 @@ public abstract class RenderingTest : EngineStateTest
         cam.fieldOfView = fov;
         return cam;
     }
-
-    protected static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
-    {
-        Assert.True((expected - actual).magnitude <= tolerance, $"expected {expected:F4} but got {actual:F4}");
-    }
 }
