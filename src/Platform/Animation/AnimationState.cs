@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>The state behind <see cref="AnimationSystem"/> that one engine owns.</summary>
+/// <summary>One engine's animators and the names it already warned about.</summary>
 internal sealed class AnimationState
 {
     internal readonly List<Animator> Animators = new(64);

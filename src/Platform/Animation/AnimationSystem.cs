@@ -14,36 +14,39 @@ public sealed class AnimationSystem : EngineSystem
 
     internal static void Register(Animator animator)
     {
+        var st = S;
         if (animator.SystemIndex >= 0) return;
-        animator.SystemIndex = S.Animators.Count;
-        S.Animators.Add(animator);
+        animator.SystemIndex = st.Animators.Count;
+        st.Animators.Add(animator);
     }
 
     internal static void Unregister(Animator animator)
     {
+        var st = S;
         int i = animator.SystemIndex;
         if (i < 0) return;
-        int last = S.Animators.Count - 1;
-        var moved = S.Animators[last];
-        S.Animators[i] = moved;
+        int last = st.Animators.Count - 1;
+        var moved = st.Animators[last];
+        st.Animators[i] = moved;
         moved.SystemIndex = i;
-        S.Animators.RemoveAt(last);
+        st.Animators.RemoveAt(last);
         animator.SystemIndex = -1;
     }
 
     public override void AfterUpdate()
     {
-        int n = S.Animators.Count;
+        var st = S;
+        int n = st.Animators.Count;
         if (n == 0) return;
         // A pose may switch objects on or off, which adds or removes animators; this frame runs the ones present now.
-        if (S.Frame.Length < n) S.Frame = new Animator[Math.Max(n, S.Frame.Length * 2)];
-        S.Animators.CopyTo(S.Frame);
+        if (st.Frame.Length < n) st.Frame = new Animator[Math.Max(n, st.Frame.Length * 2)];
+        st.Animators.CopyTo(st.Frame);
         float scaled = Time.deltaTime;
         float unscaled = Time.unscaledDeltaTime;
         for (int i = 0; i < n; i++)
         {
-            var a = S.Frame[i];
-            S.Frame[i] = null!;
+            var a = st.Frame[i];
+            st.Frame[i] = null!;
             if (a.SystemIndex < 0 || a.IsDestroyed) continue;
             try
             {

@@ -92,11 +92,12 @@ public static class Application
     /// <summary>Raises <see cref="quitting"/> once; called by the host when its loop ends.</summary>
     public static void NotifyQuitting()
     {
-        if (S.QuittingRaised) return;
-        S.QuittingRaised = true;
+        var st = S;
+        if (st.QuittingRaised) return;
+        st.QuittingRaised = true;
         try
         {
-            S.Quitting?.Invoke();
+            st.Quitting?.Invoke();
         }
         catch (Exception e)
         {

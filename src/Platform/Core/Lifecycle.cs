@@ -125,11 +125,12 @@ internal static class Lifecycle
     /// <summary>Brings a freshly assembled copy to life, parents before children.</summary>
     public static void WakeCopy(GameObject root)
     {
+        var st = S;
         if (root.IsTemplate) return;
-        S.Scratch.Clear();
-        Hierarchy.Flatten(root, S.Scratch);
-        var list = S.Scratch.ToArray();
-        S.Scratch.Clear();
+        st.Scratch.Clear();
+        Hierarchy.Flatten(root, st.Scratch);
+        var list = st.Scratch.ToArray();
+        st.Scratch.Clear();
         foreach (var go in list)
         {
             if (go.IsDestroyed) continue;

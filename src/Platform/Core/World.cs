@@ -13,33 +13,36 @@ internal static class World
 
     public static void Register(GameObject go)
     {
-        go.WorldIndex = S.Objects.Count;
-        S.Objects.Add(go);
-        S.Roots.Add(go.Tf);
+        var st = S;
+        go.WorldIndex = st.Objects.Count;
+        st.Objects.Add(go);
+        st.Roots.Add(go.Tf);
         go.OwnerScene = SceneManager.SceneBeingBuilt ?? SceneManager.ActiveSceneRef;
     }
 
     private static void Unregister(GameObject go)
     {
+        var st = S;
         if (go.WorldIndex < 0) return;
-        S.Objects[go.WorldIndex] = null;
+        st.Objects[go.WorldIndex] = null;
         go.WorldIndex = -1;
-        S.Holes++;
-        if (S.Holes > 256 && S.Holes > S.Objects.Count / 2) Compact();
+        st.Holes++;
+        if (st.Holes > 256 && st.Holes > st.Objects.Count / 2) Compact();
     }
 
     private static void Compact()
     {
+        var st = S;
         int w = 0;
-        for (int r = 0; r < S.Objects.Count; r++)
+        for (int r = 0; r < st.Objects.Count; r++)
         {
-            var go = S.Objects[r];
+            var go = st.Objects[r];
             if (go == null) continue;
             go.WorldIndex = w;
-            S.Objects[w++] = go;
+            st.Objects[w++] = go;
         }
-        S.Objects.RemoveRange(w, S.Objects.Count - w);
-        S.Holes = 0;
+        st.Objects.RemoveRange(w, st.Objects.Count - w);
+        st.Holes = 0;
     }
 
     public static void RootAdded(Transform t)
@@ -129,6 +132,7 @@ internal static class World
 
     public static void Destroy(Object? obj, float delay)
     {
+        var st = S;
         if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
         if (obj is Transform)
         {
@@ -137,11 +141,11 @@ internal static class World
         }
         if (delay > 0f)
         {
-            S.Delayed.Add((obj, Time.time + delay));
+            st.Delayed.Add((obj, Time.time + delay));
             return;
         }
         obj.IsDestroyPending = true;
-        S.DestroyQueue.Add(obj);
+        st.DestroyQueue.Add(obj);
     }
 
     public static void DestroyNow(Object? obj)
@@ -176,35 +180,37 @@ internal static class World
     /// <summary>Frame end: destroys what was asked for during the frame, and what a delay made due.</summary>
     public static void FlushDestroyQueue()
     {
-        if (S.Delayed.Count > 0)
+        var st = S;
+        if (st.Delayed.Count > 0)
         {
             float now = Time.time;
-            for (int i = S.Delayed.Count - 1; i >= 0; i--)
+            for (int i = st.Delayed.Count - 1; i >= 0; i--)
             {
-                var (target, due) = S.Delayed[i];
+                var (target, due) = st.Delayed[i];
                 if (due > now) continue;
-                S.Delayed.RemoveAt(i);
+                st.Delayed.RemoveAt(i);
                 if (!target.IsDestroyed && !target.IsDestroyPending)
                 {
                     target.IsDestroyPending = true;
-                    S.DestroyQueue.Add(target);
+                    st.DestroyQueue.Add(target);
                 }
             }
         }
         // Destroy calls may destroy more; those go in this same pass.
-        for (int i = 0; i < S.DestroyQueue.Count; i++) DestroyNow(S.DestroyQueue[i]);
-        S.DestroyQueue.Clear();
+        for (int i = 0; i < st.DestroyQueue.Count; i++) DestroyNow(st.DestroyQueue[i]);
+        st.DestroyQueue.Clear();
     }
 
     /// <summary>Destroys every live object of the scene being left, except those kept across loads.</summary>
     public static void DestroySceneObjects()
     {
-        S.Scratch.Clear();
-        foreach (var t in S.Roots)
-            if (!t.Go.KeptAcrossLoads) S.Scratch.Add(t.Go);
-        foreach (var go in S.Scratch) DestroyNow(go);
-        S.Scratch.Clear();
-        for (int i = S.Delayed.Count - 1; i >= 0; i--)
-            if (S.Delayed[i].Target.IsDestroyed) S.Delayed.RemoveAt(i);
+        var st = S;
+        st.Scratch.Clear();
+        foreach (var t in st.Roots)
+            if (!t.Go.KeptAcrossLoads) st.Scratch.Add(t.Go);
+        foreach (var go in st.Scratch) DestroyNow(go);
+        st.Scratch.Clear();
+        for (int i = st.Delayed.Count - 1; i >= 0; i--)
+            if (st.Delayed[i].Target.IsDestroyed) st.Delayed.RemoveAt(i);
     }
 }

@@ -15,44 +15,48 @@ internal static class GuiFrame
 
     public static void Begin()
     {
+        var st = S;
         Overlay2D.Gui.Clear();
         GUI.ResetFrame();
-        S.Groups.Clear();
-        S.GroupOffset = Vector2.zero;
-        S.NextId = 0;
+        st.Groups.Clear();
+        st.GroupOffset = Vector2.zero;
+        st.NextId = 0;
         GuiLayoutState.Begin();
         Event.current.Refresh();
     }
 
     public static void End()
     {
-        if ((S.Groups.Count > 0 || !GuiLayoutState.Balanced) && !S.WarnedUnbalanced)
+        var st = S;
+        if ((st.Groups.Count > 0 || !GuiLayoutState.Balanced) && !st.WarnedUnbalanced)
         {
-            S.WarnedUnbalanced = true;
+            st.WarnedUnbalanced = true;
             Debug.LogWarning("A GUI pass ended with groups, areas or layout groups still open.");
         }
-        S.Groups.Clear();
-        S.GroupOffset = Vector2.zero;
-        if (!Input.RawPointerHeld) S.HotControl = 0;
+        st.Groups.Clear();
+        st.GroupOffset = Vector2.zero;
+        if (!Input.RawPointerHeld) st.HotControl = 0;
     }
 
     public static int NextControlId() => ++S.NextId;
 
     public static void PushGroup(Vector2 topLeft)
     {
-        S.Groups.Add(S.GroupOffset);
-        S.GroupOffset += topLeft;
+        var st = S;
+        st.Groups.Add(st.GroupOffset);
+        st.GroupOffset += topLeft;
     }
 
     public static void PopGroup()
     {
-        if (S.Groups.Count == 0)
+        var st = S;
+        if (st.Groups.Count == 0)
         {
             Debug.LogError("GUI.EndGroup was called without a matching BeginGroup.");
             return;
         }
-        S.GroupOffset = S.Groups[^1];
-        S.Groups.RemoveAt(S.Groups.Count - 1);
+        st.GroupOffset = st.Groups[^1];
+        st.Groups.RemoveAt(st.Groups.Count - 1);
     }
 
     /// <summary>
@@ -61,14 +65,15 @@ internal static class GuiFrame
     /// </summary>
     public static bool ButtonBehaviour(int id, Rect position, out bool pressed, out bool hover)
     {
+        var st = S;
         var gp = GUIUtility.ScreenToGUIPoint(Event.current.mousePosition);
         bool inside = position.Contains(gp);
         hover = inside;
-        if (GUI.enabled && Input.RawPointerDown && inside && S.HotControl == 0) S.HotControl = id;
-        bool mine = S.HotControl == id;
+        if (GUI.enabled && Input.RawPointerDown && inside && st.HotControl == 0) st.HotControl = id;
+        bool mine = st.HotControl == id;
         pressed = mine && (Input.RawPointerHeld || Input.RawPointerDown);
         bool clicked = mine && Input.RawPointerUp && inside && GUI.enabled;
-        if (mine && Input.RawPointerUp) S.HotControl = 0;
+        if (mine && Input.RawPointerUp) st.HotControl = 0;
         return clicked;
     }
 }

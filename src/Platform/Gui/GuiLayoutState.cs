@@ -35,8 +35,9 @@ internal static class GuiLayoutState
 
     private static Group Push()
     {
-        if (S.LayoutDepth == S.LayoutPool.Count) S.LayoutPool.Add(new Group());
-        var g = S.LayoutPool[S.LayoutDepth++];
+        var st = S;
+        if (st.LayoutDepth == st.LayoutPool.Count) st.LayoutPool.Add(new Group());
+        var g = st.LayoutPool[st.LayoutDepth++];
         g.Horizontal = false;
         g.IsArea = false;
         g.Cursor = 0f;
@@ -56,12 +57,13 @@ internal static class GuiLayoutState
 
     public static void EndArea()
     {
-        if (S.LayoutDepth <= 1 || !Top.IsArea)
+        var st = S;
+        if (st.LayoutDepth <= 1 || !Top.IsArea)
         {
             Debug.LogError("GUILayout.EndArea was called without a matching BeginArea.");
             return;
         }
-        S.LayoutDepth--;
+        st.LayoutDepth--;
     }
 
     public static void BeginGroup(bool horizontal)
@@ -78,17 +80,18 @@ internal static class GuiLayoutState
 
     public static void EndGroup(bool horizontal)
     {
-        if (S.LayoutDepth <= 1 || Top.IsArea || Top.Horizontal != horizontal)
+        var st = S;
+        if (st.LayoutDepth <= 1 || Top.IsArea || Top.Horizontal != horizontal)
         {
             Debug.LogError(horizontal ? "GUILayout.EndHorizontal does not match a BeginHorizontal." : "GUILayout.EndVertical does not match a BeginVertical.");
             return;
         }
         var g = Top;
-        S.LayoutDepth--;
+        st.LayoutDepth--;
         float w = g.Horizontal ? g.Cursor : g.Cross;
         float h = g.Horizontal ? g.Cross : g.Cursor;
         Advance(Top, w, h);
-        S.LayoutLastRect = new Rect(g.Area.x, g.Area.y, w, h);
+        st.LayoutLastRect = new Rect(g.Area.x, g.Area.y, w, h);
     }
 
     private static void Advance(Group g, float w, float h)
@@ -106,7 +109,8 @@ internal static class GuiLayoutState
     /// <summary>The rectangle of the next control, sized by its style, content and options.</summary>
     public static Rect Next(GUIContent content, GUIStyle style, GUILayoutOption[]? options)
     {
-        if (S.LayoutDepth == 0) Begin();
+        var st = S;
+        if (st.LayoutDepth == 0) Begin();
         var g = Top;
         float? fixedW = null, fixedH = null;
         float minW = 0f, maxW = float.MaxValue, minH = 0f, maxH = float.MaxValue;
@@ -145,20 +149,21 @@ internal static class GuiLayoutState
             ? new Rect(g.Area.x + g.Cursor + m.left, g.Area.y + m.top, width, height)
             : new Rect(g.Area.x + m.left, g.Area.y + g.Cursor + m.top, width, height);
         Advance(g, width + m.horizontal, height + m.vertical);
-        S.LayoutLastRect = r;
+        st.LayoutLastRect = r;
         return r;
     }
 
     /// <summary>A rectangle of a given size in the current group.</summary>
     public static Rect Next(float width, float height)
     {
-        if (S.LayoutDepth == 0) Begin();
+        var st = S;
+        if (st.LayoutDepth == 0) Begin();
         var g = Top;
         var r = g.Horizontal
             ? new Rect(g.Area.x + g.Cursor, g.Area.y, width, height)
             : new Rect(g.Area.x, g.Area.y + g.Cursor, width, height);
         Advance(g, width, height);
-        S.LayoutLastRect = r;
+        st.LayoutLastRect = r;
         return r;
     }
 }

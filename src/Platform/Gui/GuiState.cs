@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>The state behind <see cref="GUI"/> that one engine owns.</summary>
+/// <summary>One engine's immediate-mode GUI state: colours, matrix and skin, the current event, control ids, groups, layout and the text cache.</summary>
 internal sealed class GuiState
 {
     internal GUISkin? Skin;

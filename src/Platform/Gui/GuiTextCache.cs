@@ -13,30 +13,32 @@ internal static class GuiTextCache
 
     public static TextLayout Get(string text, in TextSettings settings)
     {
-        S.TextClock++;
+        var st = S;
+        st.TextClock++;
         int free = -1, oldest = 0;
         for (int i = 0; i < Capacity; i++)
         {
-            var l = S.TextLayouts[i];
+            var l = st.TextLayouts[i];
             if (l == null) { if (free < 0) free = i; continue; }
             if (l.Matches(text, settings))
             {
-                S.TextUsed[i] = S.TextClock;
+                st.TextUsed[i] = st.TextClock;
                 return l;
             }
-            if (S.TextUsed[i] < S.TextUsed[oldest]) oldest = i;
+            if (st.TextUsed[i] < st.TextUsed[oldest]) oldest = i;
         }
         int slot = free >= 0 ? free : oldest;
-        var layout = S.TextLayouts[slot] ??= new TextLayout();
+        var layout = st.TextLayouts[slot] ??= new TextLayout();
         layout.Ensure(text, settings);
-        S.TextUsed[slot] = S.TextClock;
+        st.TextUsed[slot] = st.TextClock;
         return layout;
     }
 
     public static void Clear()
     {
-        Array.Clear(S.TextLayouts);
-        Array.Clear(S.TextUsed);
-        S.TextClock = 0;
+        var st = S;
+        Array.Clear(st.TextLayouts);
+        Array.Clear(st.TextUsed);
+        st.TextClock = 0;
     }
 }

@@ -28,14 +28,15 @@ public static class Engine
 
     public static void Boot(EngineOptions options)
     {
-        if (S.Booted) Shutdown(runQuit: false);
+        var st = S;
+        if (st.Booted) Shutdown(runQuit: false);
         if (options.DataFolder != null) DataFolder.Use(options.DataFolder);
         if (options.Seed.HasValue) Random.InitState(options.Seed.Value);
-        S.Graphics = options.Graphics;
+        st.Graphics = options.Graphics;
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
-        S.Systems.Clear();
-        S.Systems.AddRange(EngineSystems.CreateDefaults());
-        S.Booted = true;
+        st.Systems.Clear();
+        st.Systems.AddRange(EngineSystems.CreateDefaults());
+        st.Booted = true;
         if (options.StartScene != null) SceneManager.LoadScene(options.StartScene);
     }
 
@@ -45,7 +46,8 @@ public static class Engine
     /// <summary>Runs one frame lasting <paramref name="unscaledDt"/> real seconds with the given input.</summary>
     public static void RunFrame(float unscaledDt, InputFrame input)
     {
-        if (!S.Booted) throw new InvalidOperationException("The engine has not been booted.");
+        var st = S;
+        if (!st.Booted) throw new InvalidOperationException("The engine has not been booted.");
         Time.BeginFrame(unscaledDt);
 
         // 1. Scene load asked for last frame.
@@ -59,24 +61,24 @@ public static class Engine
 
         // 4. Input.
         Input.Sample(input);
-        for (int i = 0; i < S.Systems.Count; i++) Guard(S.Systems[i], static s => s.AfterInput());
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.AfterInput());
 
         // 5. Per-frame calls, sequences, late calls. Behaviours born in physics calls start first.
         Scheduler.RunStarts();
         Scheduler.RunUpdate();
         Scheduler.RunCoroutines();
-        for (int i = 0; i < S.Systems.Count; i++) Guard(S.Systems[i], static s => s.AfterUpdate());
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.AfterUpdate());
         Scheduler.RunLateUpdate();
 
         // 6. Drawing, then the immediate-mode GUI pass.
-        for (int i = 0; i < S.Systems.Count; i++) Guard(S.Systems[i], static s => s.BeforeRender());
-        S.Graphics.BeginFrame();
-        S.Graphics.RenderScene();
-        for (int i = 0; i < S.Systems.Count; i++) Guard(S.Systems[i], static s => s.BeginGui());
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.BeforeRender());
+        st.Graphics.BeginFrame();
+        st.Graphics.RenderScene();
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.BeginGui());
         Scheduler.RunGui();
-        for (int i = 0; i < S.Systems.Count; i++) Guard(S.Systems[i], static s => s.EndGui());
-        S.Graphics.RenderGui();
-        S.Graphics.EndFrame();
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.EndGui());
+        st.Graphics.RenderGui();
+        st.Graphics.EndFrame();
 
         // 7. End of frame.
         Scheduler.RunEndOfFrame();
@@ -84,31 +86,32 @@ public static class Engine
         SceneManager.ClearOldSceneIfLoading();
         Input.EndFrame();
         Scheduler.Compact();
-        for (int i = 0; i < S.Systems.Count; i++) Guard(S.Systems[i], static s => s.EndFrame());
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.EndFrame());
     }
 
     private static void RunPhysics()
     {
+        var st = S;
         float step = Time.fixedDeltaTime;
         if (step <= 0f) return;
-        S.PhysicsDebt += Time.deltaTime;
+        st.PhysicsDebt += Time.deltaTime;
         int steps = 0;
-        while (S.PhysicsDebt + 1e-7 >= step && steps < MaxPhysicsStepsPerFrame)
+        while (st.PhysicsDebt + 1e-7 >= step && steps < MaxPhysicsStepsPerFrame)
         {
-            S.PhysicsDebt -= step;
+            st.PhysicsDebt -= step;
             steps++;
             Time.EnterFixedStep();
             Scheduler.RunFixedUpdate();
-            for (int i = 0; i < S.Systems.Count; i++)
+            for (int i = 0; i < st.Systems.Count; i++)
             {
-                var system = S.Systems[i];
+                var system = st.Systems[i];
                 try { system.FixedStep(step); }
                 catch (Exception e) { Debug.LogException(e); }
             }
             Time.LeaveFixedStep(step);
             Scheduler.RunAfterFixed();
         }
-        if (steps == MaxPhysicsStepsPerFrame && S.PhysicsDebt > step) S.PhysicsDebt = 0;
+        if (steps == MaxPhysicsStepsPerFrame && st.PhysicsDebt > step) st.PhysicsDebt = 0;
     }
 
     private static void Guard(EngineSystem system, Action<EngineSystem> hook)
@@ -120,13 +123,14 @@ public static class Engine
     /// <summary>Ends the run: the quit calls, then the log is flushed.</summary>
     public static void Shutdown(bool runQuit = true)
     {
-        if (!S.Booted) return;
+        var st = S;
+        if (!st.Booted) return;
         if (runQuit)
         {
             Scheduler.RunApplicationQuit();
             Application.NotifyQuitting();
         }
-        S.Booted = false;
+        st.Booted = false;
         Debug.Flush();
     }
 }

@@ -53,12 +53,12 @@ public sealed class EngineState : IDisposable
     public static EngineState Isolated() => new(isolated: true);
 
     /// <summary>The state the facades work on, on this thread.</summary>
-    public static EngineState Current => t_current ?? Default;
+    public static EngineState Current => t_current ?? s_default ?? CreateDefault();
 
     /// <summary>The state of every thread that did not make one current itself (the application's own).</summary>
     public static EngineState Default
     {
-        get => Volatile.Read(ref s_default) ?? CreateDefault();
+        get => s_default ?? CreateDefault();
         set => Volatile.Write(ref s_default, value ?? throw new ArgumentNullException(nameof(value)));
     }
 

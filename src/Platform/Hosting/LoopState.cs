@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>The state behind <see cref="Engine"/> that one engine owns.</summary>
+/// <summary>One engine's frame loop: its subsystems, graphics back end, physics time debt, and the screen size.</summary>
 internal sealed class LoopState
 {
     internal readonly List<EngineSystem> Systems = new();

@@ -21,33 +21,35 @@ public static class Input
     /// <summary>Copies a host's frame in and works out the edges.</summary>
     internal static void Sample(InputFrame frame)
     {
-        S.PreviousKeys.Clear();
-        foreach (var k in S.Current.KeysHeld) S.PreviousKeys.Add(k);
-        frame.CarryTo(S.Current);
-        S.Current.PointerPressed = frame.PointerPressed;
-        S.Current.PointerReleased = frame.PointerReleased;
-        S.Current.TouchCount = frame.TouchCount;
-        S.Current.ScrollDelta = frame.ScrollDelta;
-        S.Current.TypedText = frame.TypedText;
-        foreach (var k in frame.KeysPressed) S.Current.KeysPressed.Add(k);
+        var st = S;
+        st.PreviousKeys.Clear();
+        foreach (var k in st.Current.KeysHeld) st.PreviousKeys.Add(k);
+        frame.CarryTo(st.Current);
+        st.Current.PointerPressed = frame.PointerPressed;
+        st.Current.PointerReleased = frame.PointerReleased;
+        st.Current.TouchCount = frame.TouchCount;
+        st.Current.ScrollDelta = frame.ScrollDelta;
+        st.Current.TypedText = frame.TypedText;
+        foreach (var k in frame.KeysPressed) st.Current.KeysPressed.Add(k);
 
-        S.Down.Clear();
-        S.Up.Clear();
-        foreach (var k in S.Current.KeysHeld)
-            if (!S.PreviousKeys.Contains(k)) S.Down.Add(k);
-        foreach (var k in S.Current.KeysPressed) S.Down.Add(k);
-        foreach (var k in S.PreviousKeys)
-            if (!S.Current.KeysHeld.Contains(k)) S.Up.Add(k);
+        st.Down.Clear();
+        st.Up.Clear();
+        foreach (var k in st.Current.KeysHeld)
+            if (!st.PreviousKeys.Contains(k)) st.Down.Add(k);
+        foreach (var k in st.Current.KeysPressed) st.Down.Add(k);
+        foreach (var k in st.PreviousKeys)
+            if (!st.Current.KeysHeld.Contains(k)) st.Up.Add(k);
 
-        S.PointerDelta = S.Current.PointerPosition - S.LastPointer;
-        S.LastPointer = S.Current.PointerPosition;
+        st.PointerDelta = st.Current.PointerPosition - st.LastPointer;
+        st.LastPointer = st.Current.PointerPosition;
     }
 
     /// <summary>Called after the frame's calls: a claim ends once its press was released.</summary>
     internal static void EndFrame()
     {
-        if (S.PointerClaimedByUi && !S.Current.PointerHeld && !S.Current.PointerPressed) S.PointerClaimedByUi = false;
-        S.PressOverUi = false;
+        var st = S;
+        if (st.PointerClaimedByUi && !st.Current.PointerHeld && !st.Current.PointerPressed) st.PointerClaimedByUi = false;
+        st.PressOverUi = false;
     }
 
     private static bool GamePointer => !S.PointerClaimedByUi;
@@ -78,14 +80,15 @@ public static class Input
 
     public static Touch GetTouch(int index)
     {
+        var st = S;
         if (index < 0 || index >= touchCount) throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index.");
         return new Touch
         {
             fingerId = index,
-            position = S.Current.PointerPosition,
-            deltaPosition = S.PointerDelta,
-            phase = S.Current.PointerPressed ? TouchPhase.Began : S.Current.PointerReleased ? TouchPhase.Ended
-                : S.PointerDelta.sqrMagnitude > 0f ? TouchPhase.Moved : TouchPhase.Stationary,
+            position = st.Current.PointerPosition,
+            deltaPosition = st.PointerDelta,
+            phase = st.Current.PointerPressed ? TouchPhase.Began : st.Current.PointerReleased ? TouchPhase.Ended
+                : st.PointerDelta.sqrMagnitude > 0f ? TouchPhase.Moved : TouchPhase.Stationary,
             tapCount = 1,
         };
     }

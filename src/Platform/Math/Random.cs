@@ -140,12 +140,13 @@ public static class Random
 
     private static uint NextUInt()
     {
-        uint t = S.RandomState.s0 ^ (S.RandomState.s0 << 11);
-        S.RandomState.s0 = S.RandomState.s1;
-        S.RandomState.s1 = S.RandomState.s2;
-        S.RandomState.s2 = S.RandomState.s3;
-        S.RandomState.s3 = S.RandomState.s3 ^ (S.RandomState.s3 >> 19) ^ t ^ (t >> 8);
-        return S.RandomState.s3;
+        var st = S;
+        uint t = st.RandomState.s0 ^ (st.RandomState.s0 << 11);
+        st.RandomState.s0 = st.RandomState.s1;
+        st.RandomState.s1 = st.RandomState.s2;
+        st.RandomState.s2 = st.RandomState.s3;
+        st.RandomState.s3 = st.RandomState.s3 ^ (st.RandomState.s3 >> 19) ^ t ^ (t >> 8);
+        return st.RandomState.s3;
     }
 
     // Spreads the seed over the four words with the Mersenne Twister's initialisation multiplier,

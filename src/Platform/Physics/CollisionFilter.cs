@@ -10,21 +10,22 @@ internal static class CollisionFilter
 
     public static void IgnoreLayers(int a, int b, bool ignore)
     {
+        var st = S;
         if ((uint)a >= 32u) throw new ArgumentOutOfRangeException(nameof(a), "A layer is a number from 0 to 31.");
         if ((uint)b >= 32u) throw new ArgumentOutOfRangeException(nameof(b), "A layer is a number from 0 to 31.");
         bool was = LayersIgnored(a, b);
         if (was == ignore) return;
         if (ignore)
         {
-            S.IgnoredLayers[a] |= 1u << b;
-            S.IgnoredLayers[b] |= 1u << a;
-            S.IgnoredLayerPairs++;
+            st.IgnoredLayers[a] |= 1u << b;
+            st.IgnoredLayers[b] |= 1u << a;
+            st.IgnoredLayerPairs++;
         }
         else
         {
-            S.IgnoredLayers[a] &= ~(1u << b);
-            S.IgnoredLayers[b] &= ~(1u << a);
-            S.IgnoredLayerPairs--;
+            st.IgnoredLayers[a] &= ~(1u << b);
+            st.IgnoredLayers[b] &= ~(1u << a);
+            st.IgnoredLayerPairs--;
         }
     }
 
@@ -32,15 +33,17 @@ internal static class CollisionFilter
 
     public static void IgnorePair(Collider a, Collider b, bool ignore)
     {
+        var st = S;
         ulong key = PairKey(a, b);
-        if (ignore) S.IgnoredPairs.Add(key);
-        else S.IgnoredPairs.Remove(key);
+        if (ignore) st.IgnoredPairs.Add(key);
+        else st.IgnoredPairs.Remove(key);
     }
 
     public static bool Ignored(Collider a, Collider b)
     {
-        if (S.IgnoredLayerPairs > 0 && LayersIgnored(a.Go.layer, b.Go.layer)) return true;
-        return S.IgnoredPairs.Count > 0 && S.IgnoredPairs.Contains(PairKey(a, b));
+        var st = S;
+        if (st.IgnoredLayerPairs > 0 && LayersIgnored(a.Go.layer, b.Go.layer)) return true;
+        return st.IgnoredPairs.Count > 0 && st.IgnoredPairs.Contains(PairKey(a, b));
     }
 
     /// <summary>One key per unordered pair of colliders.</summary>

@@ -50,45 +50,47 @@ internal static class ContactDetector
 
     public static void Detect(List<Collider> colliders, int stamp)
     {
-        S.Events.Clear();
+        var st = S;
+        st.Events.Clear();
         int n = Fill(colliders);
         for (int i = 0; i < n; i++)
         {
-            S.Order[i] = i;
-            S.Keys[i] = S.Entries[i].Min;
+            st.Order[i] = i;
+            st.Keys[i] = st.Entries[i].Min;
         }
         // Primitive keys sort without a comparer object, so the sort allocates nothing.
-        Array.Sort(S.Keys, S.Order, 0, n);
+        Array.Sort(st.Keys, st.Order, 0, n);
 
-        S.ActiveMovers.Clear();
-        S.ActiveStatics.Clear();
+        st.ActiveMovers.Clear();
+        st.ActiveStatics.Clear();
         for (int o = 0; o < n; o++)
         {
-            int i = S.Order[o];
-            float min = S.Entries[i].Min;
-            Prune(S.ActiveMovers, min);
-            Prune(S.ActiveStatics, min);
-            for (int k = 0; k < S.ActiveMovers.Count; k++) Consider(i, S.ActiveMovers[k], stamp);
-            if (S.Entries[i].Mover)
+            int i = st.Order[o];
+            float min = st.Entries[i].Min;
+            Prune(st.ActiveMovers, min);
+            Prune(st.ActiveStatics, min);
+            for (int k = 0; k < st.ActiveMovers.Count; k++) Consider(i, st.ActiveMovers[k], stamp);
+            if (st.Entries[i].Mover)
             {
-                for (int k = 0; k < S.ActiveStatics.Count; k++) Consider(i, S.ActiveStatics[k], stamp);
-                S.ActiveMovers.Add(i);
+                for (int k = 0; k < st.ActiveStatics.Count; k++) Consider(i, st.ActiveStatics[k], stamp);
+                st.ActiveMovers.Add(i);
             }
-            else S.ActiveStatics.Add(i);
+            else st.ActiveStatics.Add(i);
         }
-        Array.Clear(S.Entries, 0, n);
+        Array.Clear(st.Entries, 0, n);
         EndStalePairs(stamp);
     }
 
     /// <summary>One entry per detecting collider, with swept bounds, keyed on the axis of widest spread.</summary>
     private static int Fill(List<Collider> colliders)
     {
-        if (S.Entries.Length < colliders.Count)
+        var st = S;
+        if (st.Entries.Length < colliders.Count)
         {
-            int size = Math.Max(colliders.Count, S.Entries.Length * 2);
-            S.Entries = new Entry[size];
-            S.Order = new int[size];
-            S.Keys = new float[size];
+            int size = Math.Max(colliders.Count, st.Entries.Length * 2);
+            st.Entries = new Entry[size];
+            st.Order = new int[size];
+            st.Keys = new float[size];
         }
         int n = 0;
         Vector3 sum = Vector3.zero, sumSq = Vector3.zero;
@@ -98,7 +100,7 @@ internal static class ContactDetector
         {
             var c = colliders[i];
             if (!PhysicsWorld.Detects(c)) continue;
-            ref var e = ref S.Entries[n++];
+            ref var e = ref st.Entries[n++];
             Vector3 lo = c.Shape.Min, hi = c.Shape.Max;
             if (Displacement(c).sqrMagnitude > 0f)
             {
@@ -123,7 +125,7 @@ internal static class ContactDetector
         }
         for (int i = 0; i < n; i++)
         {
-            ref var e = ref S.Entries[i];
+            ref var e = ref st.Entries[i];
             e.Min = e.Lo[axis];
             e.Max = e.Hi[axis];
         }
@@ -142,8 +144,9 @@ internal static class ContactDetector
 
     private static void Consider(int i, int j, int stamp)
     {
-        ref var ea = ref S.Entries[i];
-        ref var eb = ref S.Entries[j];
+        var st = S;
+        ref var ea = ref st.Entries[i];
+        ref var eb = ref st.Entries[j];
         if (ea.Lo.x > eb.Hi.x || eb.Lo.x > ea.Hi.x || ea.Lo.y > eb.Hi.y || eb.Lo.y > ea.Hi.y || ea.Lo.z > eb.Hi.z || eb.Lo.z > ea.Hi.z) return;
         var a = ea.Collider;
         var b = eb.Collider;
@@ -155,7 +158,7 @@ internal static class ContactDetector
         float margin = trigger ? 0f : PhysicsWorld.ContactOffset;
         if (!Touching(a, b, margin, out var sa, out var sb)) return;
 
-        ref var rec = ref CollectionsMarshal.GetValueRefOrAddDefault(S.Pairs, CollisionFilter.PairKey(a, b), out bool exists);
+        ref var rec = ref CollectionsMarshal.GetValueRefOrAddDefault(st.Pairs, CollisionFilter.PairKey(a, b), out bool exists);
         if (exists && rec.GenerationA == a.Generation && rec.GenerationB == b.Generation)
         {
             if (rec.Trigger == trigger)
@@ -164,10 +167,10 @@ internal static class ContactDetector
                 return;
             }
             // Became or stopped being a trigger while touching: the old kind ends, the new one begins.
-            S.Events.Add(MakeEvent(a, b, rec.Trigger, false, sa, sb, false));
+            st.Events.Add(MakeEvent(a, b, rec.Trigger, false, sa, sb, false));
         }
         rec = new PairRecord { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, Stamp = stamp, Trigger = trigger };
-        S.Events.Add(MakeEvent(a, b, trigger, true, sa, sb, true));
+        st.Events.Add(MakeEvent(a, b, trigger, true, sa, sb, true));
     }
 
     /// <summary>
@@ -223,14 +226,15 @@ internal static class ContactDetector
     /// <summary>Pairs not seen this step have ended; those whose colliders left the world end silently.</summary>
     private static void EndStalePairs(int stamp)
     {
-        S.Stale.Clear();
-        foreach (var kv in S.Pairs)
+        var st = S;
+        st.Stale.Clear();
+        foreach (var kv in st.Pairs)
         {
             var r = kv.Value;
             if (r.Stamp == stamp) continue;
-            S.Stale.Add(kv.Key);
+            st.Stale.Add(kv.Key);
             if (!IsLive(r.A, r.GenerationA) || !IsLive(r.B, r.GenerationB)) continue;
-            S.Events.Add(new ContactEvent
+            st.Events.Add(new ContactEvent
             {
                 A = r.A,
                 B = r.B,
@@ -242,8 +246,8 @@ internal static class ContactDetector
                 VelocityB = r.B.Bound != null ? r.B.Bound.MotionVelocity : Vector3.zero,
             });
         }
-        for (int i = 0; i < S.Stale.Count; i++) S.Pairs.Remove(S.Stale[i]);
-        S.Stale.Clear();
+        for (int i = 0; i < st.Stale.Count; i++) st.Pairs.Remove(st.Stale[i]);
+        st.Stale.Clear();
     }
 
     public static bool IsLive(Collider c, int generation) => c.Slot >= 0 && c.Generation == generation;

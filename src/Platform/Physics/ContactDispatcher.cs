@@ -42,8 +42,9 @@ internal static class ContactDispatcher
 
     private static Collision Rent()
     {
-        if (S.Used == S.Pool.Count) S.Pool.Add(new Collision());
-        return S.Pool[S.Used++];
+        var st = S;
+        if (st.Used == st.Pool.Count) st.Pool.Add(new Collision());
+        return st.Pool[st.Used++];
     }
 
     private static void Fill(Collision c, Collider self, Collider other, in ContactEvent e, Vector3 normal, Vector3 relativeVelocity)

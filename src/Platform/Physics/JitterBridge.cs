@@ -116,11 +116,12 @@ internal static class JitterBridge
     /// <summary>Takes a collider's shape out of the solver.</summary>
     public static void Detach(Collider c)
     {
+        var st = S;
         var b = c.Binding;
         if (b == null) return;
         if (b.Static != null)
         {
-            S.World?.Remove(b.Static);
+            st.World?.Remove(b.Static);
             b.Static = null;
         }
         else if (b.Owner != null && b.Shape != null)
@@ -133,7 +134,7 @@ internal static class JitterBridge
             }
             ob?.Colliders.Remove(c);
         }
-        if (b.Shape != null) S.Owners.Remove(b.Shape);
+        if (b.Shape != null) st.Owners.Remove(b.Shape);
         b.Shape = null;
         b.Owner = null;
     }
@@ -175,18 +176,19 @@ internal static class JitterBridge
     /// <summary>Takes a body out of the solver; the shapes of its colliders go with it.</summary>
     public static void RemoveBody(Rigidbody rb)
     {
+        var st = S;
         var bb = rb.Binding;
         if (bb?.Body == null) return;
         foreach (var c in bb.Colliders)
         {
             var cb = c.Binding;
             if (cb == null) continue;
-            if (cb.Shape != null) S.Owners.Remove(cb.Shape);
+            if (cb.Shape != null) st.Owners.Remove(cb.Shape);
             cb.Shape = null;
             cb.Owner = null;
         }
         bb.Colliders.Clear();
-        S.World?.Remove(bb.Body);
+        st.World?.Remove(bb.Body);
         bb.Body = null;
     }
 
@@ -207,12 +209,13 @@ internal static class JitterBridge
     /// <summary>Hands the bodies' state to the solver, steps it, and takes the result back.</summary>
     public static void Step(List<Rigidbody> bodies, float dt)
     {
+        var st = S;
         if (bodies.Count == 0) return;
         var world = World;
-        if (!PhysicsWorld.Gravity.Equals(S.AppliedGravity))
+        if (!PhysicsWorld.Gravity.Equals(st.AppliedGravity))
         {
-            S.AppliedGravity = PhysicsWorld.Gravity;
-            world.Gravity = J(S.AppliedGravity);
+            st.AppliedGravity = PhysicsWorld.Gravity;
+            world.Gravity = J(st.AppliedGravity);
         }
         for (int i = 0; i < bodies.Count; i++) Push(bodies[i], dt);
         world.Step(dt, false);
@@ -447,8 +450,9 @@ internal static class JitterBridge
     {
         public bool Filter(Jitter2.Collision.IDynamicTreeProxy proxyA, Jitter2.Collision.IDynamicTreeProxy proxyB)
         {
+            var st = S;
             if (!CollisionFilter.AnyIgnored) return true;
-            if (proxyA is JShape a && proxyB is JShape b && S.Owners.TryGetValue(a, out var ca) && S.Owners.TryGetValue(b, out var cb))
+            if (proxyA is JShape a && proxyB is JShape b && st.Owners.TryGetValue(a, out var ca) && st.Owners.TryGetValue(b, out var cb))
                 return !CollisionFilter.Ignored(ca, cb);
             return true;
         }

@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>The state behind <see cref="PhysicsWorld"/> that one engine owns.</summary>
+/// <summary>One engine's physics: bodies and colliders, settings, collision filters, the contact detector's pairs and buffers, the solver's world and the query buffers.</summary>
 internal sealed class PhysicsState
 {
     internal readonly List<Collider> Colliders = new(256);

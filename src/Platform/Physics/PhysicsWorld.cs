@@ -30,9 +30,10 @@ internal static class PhysicsWorld
 
     public static void AddCollider(Collider c)
     {
+        var st = S;
         if (c.Slot >= 0 || c.Go.IsTemplate) return;
-        c.Slot = S.Colliders.Count;
-        S.Colliders.Add(c);
+        c.Slot = st.Colliders.Count;
+        st.Colliders.Add(c);
         c.Generation++;
         c.Bound = FindLiveBody(c);
         c.ComputeShape(out c.Shape);
@@ -43,12 +44,13 @@ internal static class PhysicsWorld
     /// <summary>Takes a collider out at once. Its pairs end silently: no exit calls for an object that left.</summary>
     public static void RemoveCollider(Collider c)
     {
+        var st = S;
         if (c.Slot < 0) return;
-        int last = S.Colliders.Count - 1;
-        var moved = S.Colliders[last];
-        S.Colliders[c.Slot] = moved;
+        int last = st.Colliders.Count - 1;
+        var moved = st.Colliders[last];
+        st.Colliders[c.Slot] = moved;
         moved.Slot = c.Slot;
-        S.Colliders.RemoveAt(last);
+        st.Colliders.RemoveAt(last);
         c.Slot = -1;
         JitterBridge.Detach(c);
         c.Bound = null;
@@ -56,32 +58,34 @@ internal static class PhysicsWorld
 
     public static void AddBody(Rigidbody rb)
     {
+        var st = S;
         if (rb.Slot >= 0 || rb.Go.IsTemplate) return;
-        rb.Slot = S.Bodies.Count;
-        S.Bodies.Add(rb);
+        rb.Slot = st.Bodies.Count;
+        st.Bodies.Add(rb);
         rb.HasPose = false;
         rb.SettingsDirty = rb.MassDirty = true;
         // Colliders already registered on this object or below now move with it.
-        for (int i = 0; i < S.Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = st.Colliders[i];
             if (c.transform.IsChildOf(rb.transform)) c.Bound = FindLiveBody(c);
         }
     }
 
     public static void RemoveBody(Rigidbody rb)
     {
+        var st = S;
         if (rb.Slot < 0) return;
-        int last = S.Bodies.Count - 1;
-        var moved = S.Bodies[last];
-        S.Bodies[rb.Slot] = moved;
+        int last = st.Bodies.Count - 1;
+        var moved = st.Bodies[last];
+        st.Bodies[rb.Slot] = moved;
         moved.Slot = rb.Slot;
-        S.Bodies.RemoveAt(last);
+        st.Bodies.RemoveAt(last);
         rb.Slot = -1;
         JitterBridge.RemoveBody(rb);
-        for (int i = 0; i < S.Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = st.Colliders[i];
             if (c.Bound == rb) c.Bound = FindLiveBody(c);
         }
     }
@@ -111,39 +115,40 @@ internal static class PhysicsWorld
 
     public static void Step(float dt)
     {
-        if (S.Colliders.Count == 0 && S.Bodies.Count == 0) return;
-        S.Stamp++;
+        var st = S;
+        if (st.Colliders.Count == 0 && st.Bodies.Count == 0) return;
+        st.Stamp++;
 
-        for (int i = 0; i < S.Bodies.Count; i++) BeginBody(S.Bodies[i]);
+        for (int i = 0; i < st.Bodies.Count; i++) BeginBody(st.Bodies[i]);
 
-        for (int i = 0; i < S.Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = st.Colliders[i];
             c.Bound = FindLiveBody(c);
             c.ComputeShape(out c.Shape);
             if (c.Fresh) c.PrevShape = c.Shape;
             JitterBridge.SyncCollider(c, c.Bound, !c.isTrigger && Detects(c));
         }
 
-        JitterBridge.Step(S.Bodies, dt);
+        JitterBridge.Step(st.Bodies, dt);
 
-        for (int i = 0; i < S.Bodies.Count; i++) EndBody(S.Bodies[i], dt);
+        for (int i = 0; i < st.Bodies.Count; i++) EndBody(st.Bodies[i], dt);
 
-        for (int i = 0; i < S.Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = st.Colliders[i];
             if (c.Bound is { PoseWritten: true }) c.ComputeShape(out c.Shape);
         }
 
-        ContactDetector.Detect(S.Colliders, S.Stamp);
+        ContactDetector.Detect(st.Colliders, st.Stamp);
 
-        for (int i = 0; i < S.Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = st.Colliders[i];
             c.PrevShape = c.Shape;
             c.Fresh = false;
         }
-        for (int i = 0; i < S.Bodies.Count; i++) S.Bodies[i].PoseWritten = false;
+        for (int i = 0; i < st.Bodies.Count; i++) st.Bodies[i].PoseWritten = false;
 
         ContactDispatcher.Dispatch(ContactDetector.Events);
     }
@@ -192,9 +197,10 @@ internal static class PhysicsWorld
     /// <summary>Brings every collider's volume to its transform's current pose, for queries.</summary>
     public static void SyncTransforms()
     {
-        for (int i = 0; i < S.Colliders.Count; i++)
+        var st = S;
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = st.Colliders[i];
             c.ComputeShape(out c.Shape);
         }
     }

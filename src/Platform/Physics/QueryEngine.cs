@@ -77,8 +77,9 @@ internal static class QueryEngine
     /// <summary>Every hit along the ray, nearest first, into the shared list.</summary>
     public static List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        S.Hits.Clear();
-        if (!Direction(direction, maxDistance, out var dir)) return S.Hits;
+        var st = S;
+        st.Hits.Clear();
+        if (!Direction(direction, maxDistance, out var dir)) return st.Hits;
         Prepare();
         var list = PhysicsWorld.Colliders;
         for (int i = 0; i < list.Count; i++)
@@ -86,10 +87,10 @@ internal static class QueryEngine
             var c = list[i];
             if (!Accepts(c, layerMask, triggers) || !RayHitsBounds(c.Shape, origin, dir, maxDistance, 0f)) continue;
             if (ShapeCasts.Raycast(c.Shape, origin, dir, maxDistance, out float d, out var n))
-                S.Hits.Add(new RaycastHit { m_Point = origin + dir * d, m_Normal = n, m_Distance = d, m_Collider = c });
+                st.Hits.Add(new RaycastHit { m_Point = origin + dir * d, m_Normal = n, m_Distance = d, m_Collider = c });
         }
-        S.Hits.Sort(ByDistance.Instance);
-        return S.Hits;
+        st.Hits.Sort(ByDistance.Instance);
+        return st.Hits;
     }
 
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask,
@@ -118,15 +119,16 @@ internal static class QueryEngine
     /// <summary>The colliders overlapping a volume, in the world's order, into the shared list.</summary>
     public static List<Collider> Overlap(in WorldShape volume, int layerMask, QueryTriggerInteraction triggers)
     {
-        S.Found.Clear();
+        var st = S;
+        st.Found.Clear();
         Prepare();
         var list = PhysicsWorld.Colliders;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (Accepts(c, layerMask, triggers) && ShapeTests.Overlap(volume, c.Shape, 0f)) S.Found.Add(c);
+            if (Accepts(c, layerMask, triggers) && ShapeTests.Overlap(volume, c.Shape, 0f)) st.Found.Add(c);
         }
-        return S.Found;
+        return st.Found;
     }
 
     public static bool Check(in WorldShape volume, int layerMask, QueryTriggerInteraction triggers)

@@ -27,14 +27,15 @@ internal static class DebugLines
 
     public static void Add(Vector3 start, Vector3 end, Color color, float duration, bool depthTest)
     {
+        var st = S;
         if (Count == Capacity)
         {
-            if (!S.DebugWarned) Debug.LogWarning($"More than {Capacity} debug lines at once; further lines are dropped.");
-            S.DebugWarned = true;
+            if (!st.DebugWarned) Debug.LogWarning($"More than {Capacity} debug lines at once; further lines are dropped.");
+            st.DebugWarned = true;
             return;
         }
-        if (Count == S.DebugLines.Length) Array.Resize(ref S.DebugLines, S.DebugLines.Length * 2);
-        S.DebugLines[Count++] = new DebugLine
+        if (Count == st.DebugLines.Length) Array.Resize(ref st.DebugLines, st.DebugLines.Length * 2);
+        st.DebugLines[Count++] = new DebugLine
         {
             Start = start,
             End = end,
@@ -47,10 +48,11 @@ internal static class DebugLines
     /// <summary>After a frame was drawn: drops the lines whose time is up.</summary>
     public static void Expire()
     {
+        var st = S;
         double now = Time.UnscaledTimeExact;
         int w = 0;
         for (int r = 0; r < Count; r++)
-            if (S.DebugLines[r].Until > now) S.DebugLines[w++] = S.DebugLines[r];
+            if (st.DebugLines[r].Until > now) st.DebugLines[w++] = st.DebugLines[r];
         Count = w;
     }
 

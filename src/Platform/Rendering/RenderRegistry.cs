@@ -16,10 +16,11 @@ internal static class RenderRegistry
 
     public static void Clear()
     {
-        S.Renderers.Clear();
-        S.Cameras.Clear();
-        S.Lights.Clear();
-        S.ParticleSystems.Clear();
+        var st = S;
+        st.Renderers.Clear();
+        st.Cameras.Clear();
+        st.Lights.Clear();
+        st.ParticleSystems.Clear();
     }
 }
 

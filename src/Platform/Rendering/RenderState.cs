@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>The state behind <see cref="RenderSettings"/> that one engine owns.</summary>
+/// <summary>One engine's drawing state: render settings, the registries of renderers, cameras, lights and particles, debug lines, the 2D lists and the shared default assets.</summary>
 internal sealed class RenderState
 {
     internal AmbientMode AmbientMode = AmbientMode.Skybox;

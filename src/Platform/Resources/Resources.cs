@@ -26,16 +26,17 @@ public static class Resources
     /// <summary>Publishes any asset (texture, font, material) under a path.</summary>
     public static void RegisterAsset(string path, Func<Object> factory)
     {
+        var st = S;
         path = Normalise(path);
-        if (S.ResourceByPath.TryGetValue(path, out var existing))
+        if (st.ResourceByPath.TryGetValue(path, out var existing))
         {
             existing.Factory = factory;
             existing.Built = null;
             return;
         }
         var entry = new Entry { Path = path, Factory = factory };
-        S.ResourceEntries.Add(entry);
-        S.ResourceByPath[path] = entry;
+        st.ResourceEntries.Add(entry);
+        st.ResourceByPath[path] = entry;
     }
 
     public static bool Contains(string path) => S.ResourceByPath.ContainsKey(Normalise(path));
@@ -85,8 +86,9 @@ public static class Resources
     /// <summary>Forgets every registration (tests).</summary>
     public static void Clear()
     {
-        S.ResourceEntries.Clear();
-        S.ResourceByPath.Clear();
+        var st = S;
+        st.ResourceEntries.Clear();
+        st.ResourceByPath.Clear();
     }
 
     /// <summary>Drops built copies so the next load builds afresh; registrations stay.</summary>

@@ -32,13 +32,14 @@ public static class SceneManager
     /// <summary>Makes a scene loadable under a name; <paramref name="build"/> creates its objects.</summary>
     public static void Register(string name, Action build)
     {
-        if (S.Registry.TryGetValue(name, out var existing))
+        var st = S;
+        if (st.Registry.TryGetValue(name, out var existing))
         {
-            S.Registry[name] = (existing.Index, build);
+            st.Registry[name] = (existing.Index, build);
             return;
         }
-        S.Registry[name] = (S.Order.Count, build);
-        S.Order.Add(name);
+        st.Registry[name] = (st.Order.Count, build);
+        st.Order.Add(name);
     }
 
     public static bool IsRegistered(string name) => S.Registry.ContainsKey(name);
@@ -48,23 +49,25 @@ public static class SceneManager
     /// <summary>Asks for a scene; it replaces the current one at the end of this frame.</summary>
     public static void LoadScene(string name)
     {
-        if (!S.Registry.ContainsKey(name))
+        var st = S;
+        if (!st.Registry.ContainsKey(name))
         {
             Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been registered.");
             return;
         }
-        S.Pending = name;
-        S.OldSceneCleared = false;
+        st.Pending = name;
+        st.OldSceneCleared = false;
     }
 
     public static void LoadScene(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= S.Order.Count)
+        var st = S;
+        if (buildIndex < 0 || buildIndex >= st.Order.Count)
         {
             Debug.LogError($"Scene with build index {buildIndex} couldn't be loaded.");
             return;
         }
-        LoadScene(S.Order[buildIndex]);
+        LoadScene(st.Order[buildIndex]);
     }
 
     internal static bool HasPendingLoad => S.Pending != null;
@@ -72,13 +75,14 @@ public static class SceneManager
     /// <summary>End of frame: the scene being left goes away.</summary>
     internal static void ClearOldSceneIfLoading()
     {
-        if (S.Pending == null || S.OldSceneCleared) return;
-        S.OldSceneCleared = true;
-        if (S.ActiveSceneRef != null)
+        var st = S;
+        if (st.Pending == null || st.OldSceneCleared) return;
+        st.OldSceneCleared = true;
+        if (st.ActiveSceneRef != null)
         {
-            try { S.SceneUnloaded?.Invoke(new Scene(S.ActiveSceneRef)); }
+            try { st.SceneUnloaded?.Invoke(new Scene(st.ActiveSceneRef)); }
             catch (Exception e) { Debug.LogException(e); }
-            S.ActiveSceneRef.IsLoaded = false;
+            st.ActiveSceneRef.IsLoaded = false;
         }
         World.DestroySceneObjects();
     }
@@ -86,20 +90,21 @@ public static class SceneManager
     /// <summary>Start of frame: builds the scene that was asked for.</summary>
     internal static void ApplyPendingLoad()
     {
-        if (S.Pending == null) return;
+        var st = S;
+        if (st.Pending == null) return;
         ClearOldSceneIfLoading();
-        var name = S.Pending;
-        S.Pending = null;
-        var (index, build) = S.Registry[name];
+        var name = st.Pending;
+        st.Pending = null;
+        var (index, build) = st.Registry[name];
         var data = new SceneData { Name = name, BuildIndex = index };
-        S.ActiveSceneRef = data;
-        S.SceneBeingBuilt = data;
+        st.ActiveSceneRef = data;
+        st.SceneBeingBuilt = data;
         try { build(); }
         catch (Exception e) { Debug.LogException(e); }
-        finally { S.SceneBeingBuilt = null; }
+        finally { st.SceneBeingBuilt = null; }
         data.IsLoaded = true;
         Time.LevelLoaded();
-        try { S.SceneLoaded?.Invoke(new Scene(data)); }
+        try { st.SceneLoaded?.Invoke(new Scene(data)); }
         catch (Exception e) { Debug.LogException(e); }
     }
 

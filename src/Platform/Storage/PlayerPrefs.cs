@@ -92,9 +92,10 @@ public static class PlayerPrefs
     /// <summary>Writes the store if an earlier write failed; changes are otherwise already on disk.</summary>
     public static void Save()
     {
-        lock (S.PrefsGate)
+        var st = S;
+        lock (st.PrefsGate)
         {
-            if (S.PrefsValues is not null && S.PrefsUnsaved) Persist();
+            if (st.PrefsValues is not null && st.PrefsUnsaved) Persist();
         }
     }
 
@@ -104,22 +105,24 @@ public static class PlayerPrefs
     /// <summary>The data folder changed: the next use loads the store from the new one.</summary>
     internal static void FolderChanged()
     {
-        lock (S.PrefsGate)
+        var st = S;
+        lock (st.PrefsGate)
         {
-            S.PrefsValues = null;
-            S.PrefsFilePath = null;
-            S.PrefsMemoryOnly = false;
-            S.PrefsUnsaved = false;
+            st.PrefsValues = null;
+            st.PrefsFilePath = null;
+            st.PrefsMemoryOnly = false;
+            st.PrefsUnsaved = false;
         }
     }
 
     private static void Set(string key, PrefsValue value)
     {
+        var st = S;
         ArgumentNullException.ThrowIfNull(key);
-        lock (S.PrefsGate)
+        lock (st.PrefsGate)
         {
             var all = Loaded();
-            if (all.TryGetValue(key, out var old) && Same(old, value) && !S.PrefsUnsaved) return;
+            if (all.TryGetValue(key, out var old) && Same(old, value) && !st.PrefsUnsaved) return;
             all[key] = value;
             Persist();
         }
@@ -138,11 +141,12 @@ public static class PlayerPrefs
 
     private static Dictionary<string, PrefsValue> Loaded()
     {
-        if (S.PrefsValues is not null) return S.PrefsValues;
+        var st = S;
+        if (st.PrefsValues is not null) return st.PrefsValues;
         var path = DataFolder.File(FileName);
         var loaded = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
-        S.PrefsValues = loaded;
-        S.PrefsFilePath = path;
+        st.PrefsValues = loaded;
+        st.PrefsFilePath = path;
         Load(path, loaded);
         return loaded;
     }
@@ -195,18 +199,19 @@ public static class PlayerPrefs
 
     private static void Persist()
     {
-        if (S.PrefsMemoryOnly || S.PrefsValues is null || S.PrefsFilePath is null) return;
-        PrefsFile.Write(S.PrefsValues, S.PrefsBuffer);
+        var st = S;
+        if (st.PrefsMemoryOnly || st.PrefsValues is null || st.PrefsFilePath is null) return;
+        PrefsFile.Write(st.PrefsValues, st.PrefsBuffer);
         try
         {
-            AtomicFile.Write(S.PrefsFilePath, S.PrefsBuffer.WrittenSpan);
-            S.PrefsUnsaved = false;
+            AtomicFile.Write(st.PrefsFilePath, st.PrefsBuffer.WrittenSpan);
+            st.PrefsUnsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Report the first failure of a run of them, not every change.
-            if (!S.PrefsUnsaved) Debug.LogError("PlayerPrefs: cannot write " + S.PrefsFilePath + " (" + e.Message + "); the change is kept in memory");
-            S.PrefsUnsaved = true;
+            if (!st.PrefsUnsaved) Debug.LogError("PlayerPrefs: cannot write " + st.PrefsFilePath + " (" + e.Message + "); the change is kept in memory");
+            st.PrefsUnsaved = true;
         }
     }
 }

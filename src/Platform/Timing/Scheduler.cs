@@ -21,25 +21,27 @@ internal static class Scheduler
     /// <summary>Every awake behaviour, for the application-quit call.</summary>
     public static void Enabled(MonoBehaviour mb)
     {
+        var st = S;
         if (mb.SchedulerKnown == false)
         {
             mb.SchedulerKnown = true;
-            if (mb.Callbacks.Has(BehaviourCallbacks.OnApplicationQuit)) S.All.Add(mb);
+            if (mb.Callbacks.Has(BehaviourCallbacks.OnApplicationQuit)) st.All.Add(mb);
         }
         if (mb.Started) Join(mb);
         else if (!mb.StartQueued)
         {
             mb.StartQueued = true;
-            S.StartQueue.Add(mb);
+            st.StartQueue.Add(mb);
         }
     }
 
     public static void Disabled(MonoBehaviour mb)
     {
-        S.Update.Remove(ref mb.UpdateSlot);
-        S.Fixed.Remove(ref mb.FixedSlot);
-        S.Late.Remove(ref mb.LateSlot);
-        S.Gui.Remove(ref mb.GuiSlot);
+        var st = S;
+        st.Update.Remove(ref mb.UpdateSlot);
+        st.Fixed.Remove(ref mb.FixedSlot);
+        st.Late.Remove(ref mb.LateSlot);
+        st.Gui.Remove(ref mb.GuiSlot);
     }
 
     public static void Forget(MonoBehaviour mb)
@@ -50,19 +52,21 @@ internal static class Scheduler
 
     private static void Join(MonoBehaviour mb)
     {
+        var st = S;
         var cb = mb.Callbacks;
-        if (cb.Has(BehaviourCallbacks.Update)) S.Update.Add(mb, ref mb.UpdateSlot);
-        if (cb.Has(BehaviourCallbacks.FixedUpdate)) S.Fixed.Add(mb, ref mb.FixedSlot);
-        if (cb.Has(BehaviourCallbacks.LateUpdate)) S.Late.Add(mb, ref mb.LateSlot);
-        if (cb.Has(BehaviourCallbacks.OnGUI)) S.Gui.Add(mb, ref mb.GuiSlot);
+        if (cb.Has(BehaviourCallbacks.Update)) st.Update.Add(mb, ref mb.UpdateSlot);
+        if (cb.Has(BehaviourCallbacks.FixedUpdate)) st.Fixed.Add(mb, ref mb.FixedSlot);
+        if (cb.Has(BehaviourCallbacks.LateUpdate)) st.Late.Add(mb, ref mb.LateSlot);
+        if (cb.Has(BehaviourCallbacks.OnGUI)) st.Gui.Add(mb, ref mb.GuiSlot);
     }
 
     /// <summary>First-frame calls for behaviours enabled since the last run, including ones their Start creates.</summary>
     public static void RunStarts()
     {
-        for (int i = 0; i < S.StartQueue.Count; i++)
+        var st = S;
+        for (int i = 0; i < st.StartQueue.Count; i++)
         {
-            var mb = S.StartQueue[i];
+            var mb = st.StartQueue[i];
             mb.StartQueued = false;
             if (mb.IsDestroyed || !mb.Activated || mb.Started) continue;
             mb.Started = true;
@@ -73,7 +77,7 @@ internal static class Scheduler
             }
             if (mb.Activated && !mb.IsDestroyed) Join(mb);
         }
-        S.StartQueue.Clear();
+        st.StartQueue.Clear();
     }
 
     public static void RunFixedUpdate() => S.Fixed.Walk(s_callFixed);
@@ -86,10 +90,11 @@ internal static class Scheduler
 
     public static void Compact()
     {
-        S.Update.Compact(mb => ref mb.UpdateSlot);
-        S.Fixed.Compact(mb => ref mb.FixedSlot);
-        S.Late.Compact(mb => ref mb.LateSlot);
-        S.Gui.Compact(mb => ref mb.GuiSlot);
+        var st = S;
+        st.Update.Compact(mb => ref mb.UpdateSlot);
+        st.Fixed.Compact(mb => ref mb.FixedSlot);
+        st.Late.Compact(mb => ref mb.LateSlot);
+        st.Gui.Compact(mb => ref mb.GuiSlot);
     }
 
     public static void RunApplicationQuit()
@@ -120,11 +125,12 @@ internal static class Scheduler
 
     private static void Park(Coroutine co)
     {
+        var st = S;
         switch (co.Wait)
         {
-            case WaitKind.EndOfFrame: S.EndOfFrame.Add(co); break;
-            case WaitKind.FixedUpdate: S.AfterFixed.Add(co); break;
-            default: S.Coroutines.Add(co); break;
+            case WaitKind.EndOfFrame: st.EndOfFrame.Add(co); break;
+            case WaitKind.FixedUpdate: st.AfterFixed.Add(co); break;
+            default: st.Coroutines.Add(co); break;
         }
     }
 
@@ -257,9 +263,10 @@ internal static class Scheduler
 
     public static void StopCoroutine(MonoBehaviour owner, IEnumerator routine)
     {
-        StopMatching(S.Coroutines, owner, routine);
-        StopMatching(S.EndOfFrame, owner, routine);
-        StopMatching(S.AfterFixed, owner, routine);
+        var st = S;
+        StopMatching(st.Coroutines, owner, routine);
+        StopMatching(st.EndOfFrame, owner, routine);
+        StopMatching(st.AfterFixed, owner, routine);
     }
 
     private static void StopMatching(List<Coroutine> list, MonoBehaviour owner, IEnumerator? routine)
@@ -270,10 +277,11 @@ internal static class Scheduler
 
     public static void StopAll(MonoBehaviour owner)
     {
+        var st = S;
         if (owner.CoroutineCount <= 0) return;
-        StopMatching(S.Coroutines, owner, null);
-        StopMatching(S.EndOfFrame, owner, null);
-        StopMatching(S.AfterFixed, owner, null);
+        StopMatching(st.Coroutines, owner, null);
+        StopMatching(st.EndOfFrame, owner, null);
+        StopMatching(st.AfterFixed, owner, null);
     }
 
     /// <summary>Ends the sequences of every behaviour of an object that is deactivated or destroyed.</summary>

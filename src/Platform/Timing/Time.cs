@@ -51,20 +51,22 @@ public static class Time
 
     internal static void BeginFrame(float unscaledDt)
     {
+        var st = S;
         if (unscaledDt < 0f || float.IsNaN(unscaledDt)) unscaledDt = 0f;
         frameCount++;
-        S.UnscaledDeltaTime = unscaledDt;
-        S.UnscaledTimeExact += unscaledDt;
-        S.DeltaTime = Math.Min(unscaledDt, maximumDeltaTime) * S.TimeScale;
-        S.TimeExact += S.DeltaTime;
+        st.UnscaledDeltaTime = unscaledDt;
+        st.UnscaledTimeExact += unscaledDt;
+        st.DeltaTime = Math.Min(unscaledDt, maximumDeltaTime) * st.TimeScale;
+        st.TimeExact += st.DeltaTime;
     }
 
     internal static void EnterFixedStep() => S.InFixedStep = true;
 
     internal static void LeaveFixedStep(float step)
     {
-        S.InFixedStep = false;
-        S.FixedTimeExact += step;
+        var st = S;
+        st.InFixedStep = false;
+        st.FixedTimeExact += step;
     }
 
     internal static void LevelLoaded() => S.LevelLoadTime = S.TimeExact;

@@ -52,6 +52,7 @@ public class EventSystem : UIBehaviour
 
     internal override void OnDeactivated()
     {
-        if (S.EventSystemCurrent == this) S.EventSystemCurrent = null;
+        var st = S;
+        if (st.EventSystemCurrent == this) st.EventSystemCurrent = null;
     }
 }

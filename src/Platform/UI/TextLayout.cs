@@ -140,12 +140,13 @@ internal sealed class TextLayout
     /// <summary>Breaks the text into lines and runs at one base size; positions are from the top-left, left-aligned.</summary>
     private void Lay(string text, in TextSettings s, float size)
     {
+        var st = S;
         FontSize = size;
         Runs.Clear();
         Lines.Clear();
-        RichText.Parse(text, s.Rich, size, s.Style, S.LayoutPlain, S.LayoutSpans);
-        if (S.LayoutChars.Length < S.LayoutPlain.Length) S.LayoutChars = new char[Math.Max(S.LayoutPlain.Length, S.LayoutChars.Length * 2)];
-        S.LayoutPlain.CopyTo(0, S.LayoutChars, 0, S.LayoutPlain.Length);
+        RichText.Parse(text, s.Rich, size, s.Style, st.LayoutPlain, st.LayoutSpans);
+        if (st.LayoutChars.Length < st.LayoutPlain.Length) st.LayoutChars = new char[Math.Max(st.LayoutPlain.Length, st.LayoutChars.Length * 2)];
+        st.LayoutPlain.CopyTo(0, st.LayoutChars, 0, st.LayoutPlain.Length);
         Tokenize(s.Font);
         BreakLines(s, size);
         Measure(s.Font, s, size);
@@ -155,21 +156,22 @@ internal sealed class TextLayout
 
     private static void Tokenize(Font? font)
     {
-        S.LayoutTokens.Clear();
-        for (int si = 0; si < S.LayoutSpans.Count; si++)
+        var st = S;
+        st.LayoutTokens.Clear();
+        for (int si = 0; si < st.LayoutSpans.Count; si++)
         {
-            var span = S.LayoutSpans[si];
+            var span = st.LayoutSpans[si];
             int end = span.Start + span.Length;
             int i = span.Start;
             while (i < end)
             {
-                char c = S.LayoutChars[i];
+                char c = st.LayoutChars[i];
                 var kind = c == '\n' ? TokenKind.Newline : c is ' ' or '\t' ? TokenKind.Space : TokenKind.Word;
                 int j = i + 1;
                 if (kind != TokenKind.Newline)
-                    while (j < end && KindOf(S.LayoutChars[j]) == kind) j++;
+                    while (j < end && KindOf(st.LayoutChars[j]) == kind) j++;
                 float w = kind == TokenKind.Newline ? 0f : TextMetrics.MeasureLine(Chars(i, j - i), font, span.Size).x;
-                S.LayoutTokens.Add(new Token { Kind = kind, Span = si, Start = i, Length = j - i, Width = w });
+                st.LayoutTokens.Add(new Token { Kind = kind, Span = si, Start = i, Length = j - i, Width = w });
                 i = j;
             }
         }
@@ -179,8 +181,9 @@ internal sealed class TextLayout
 
     private static void BreakLines(in TextSettings s, float size)
     {
-        S.LayoutPieces.Clear();
-        S.LayoutLines.Clear();
+        var st = S;
+        st.LayoutPieces.Clear();
+        st.LayoutLines.Clear();
         float maxW = s.Wrap ? MathF.Max(0f, s.Width) : float.PositiveInfinity;
         const float eps = 0.01f;
         int lineFirst = 0, lineStartChar = 0;
@@ -189,42 +192,42 @@ internal sealed class TextLayout
 
         void EndLine()
         {
-            S.LayoutLines.Add(new LineBuild { FirstPiece = lineFirst, PieceCount = S.LayoutPieces.Count - lineFirst, StartChar = lineStartChar });
-            lineFirst = S.LayoutPieces.Count;
+            st.LayoutLines.Add(new LineBuild { FirstPiece = lineFirst, PieceCount = st.LayoutPieces.Count - lineFirst, StartChar = lineStartChar });
+            lineFirst = st.LayoutPieces.Count;
             lineW = 0f;
             lineHasWord = false;
         }
 
         void TrimTrailingSpaces()
         {
-            while (S.LayoutPieces.Count > lineFirst && S.LayoutPieces[^1].IsSpace)
+            while (st.LayoutPieces.Count > lineFirst && st.LayoutPieces[^1].IsSpace)
             {
-                lineW -= S.LayoutPieces[^1].Width;
-                S.LayoutPieces.RemoveAt(S.LayoutPieces.Count - 1);
+                lineW -= st.LayoutPieces[^1].Width;
+                st.LayoutPieces.RemoveAt(st.LayoutPieces.Count - 1);
             }
         }
 
         void Add(int span, int start, int length, float width, bool space)
         {
-            if (S.LayoutPieces.Count > lineFirst)
+            if (st.LayoutPieces.Count > lineFirst)
             {
-                var last = S.LayoutPieces[^1];
+                var last = st.LayoutPieces[^1];
                 if (last.Span == span && last.Start + last.Length == start && last.IsSpace == space)
                 {
                     last.Length += length;
                     last.Width += width;
-                    S.LayoutPieces[^1] = last;
+                    st.LayoutPieces[^1] = last;
                     lineW += width;
                     return;
                 }
             }
-            S.LayoutPieces.Add(new Piece { Span = span, Start = start, Length = length, Width = width, IsSpace = space });
+            st.LayoutPieces.Add(new Piece { Span = span, Start = start, Length = length, Width = width, IsSpace = space });
             lineW += width;
         }
 
-        for (int i = 0; i < S.LayoutTokens.Count; i++)
+        for (int i = 0; i < st.LayoutTokens.Count; i++)
         {
-            var t = S.LayoutTokens[i];
+            var t = st.LayoutTokens[i];
             if (t.Kind == TokenKind.Newline)
             {
                 EndLine();
@@ -235,14 +238,14 @@ internal sealed class TextLayout
             if (t.Kind == TokenKind.Space)
             {
                 // Spaces that a wrap pushed to the start of a line are dropped.
-                if (softBreak && S.LayoutPieces.Count == lineFirst) continue;
+                if (softBreak && st.LayoutPieces.Count == lineFirst) continue;
                 Add(t.Span, t.Start, t.Length, t.Width, true);
                 continue;
             }
 
             int j = i;
             float gw = 0f;
-            while (j < S.LayoutTokens.Count && S.LayoutTokens[j].Kind == TokenKind.Word) gw += S.LayoutTokens[j++].Width;
+            while (j < st.LayoutTokens.Count && st.LayoutTokens[j].Kind == TokenKind.Word) gw += st.LayoutTokens[j++].Width;
 
             if (lineHasWord && lineW + gw > maxW + eps)
             {
@@ -255,8 +258,8 @@ internal sealed class TextLayout
                 // A word wider than the box is broken between characters.
                 for (int k = i; k < j; k++)
                 {
-                    var wt = S.LayoutTokens[k];
-                    float spanSize = S.LayoutSpans[wt.Span].Size;
+                    var wt = st.LayoutTokens[k];
+                    float spanSize = st.LayoutSpans[wt.Span].Size;
                     for (int c = wt.Start; c < wt.Start + wt.Length; c++)
                     {
                         float cw = TextMetrics.MeasureLine(Chars(c, 1), s.Font, spanSize).x;
@@ -274,46 +277,47 @@ internal sealed class TextLayout
             {
                 for (int k = i; k < j; k++)
                 {
-                    var wt = S.LayoutTokens[k];
+                    var wt = st.LayoutTokens[k];
                     Add(wt.Span, wt.Start, wt.Length, wt.Width, false);
                 }
                 lineHasWord = true;
             }
             i = j - 1;
         }
-        if (S.LayoutPieces.Count > lineFirst || S.LayoutLines.Count > 0 || S.LayoutTokens.Count > 0) EndLine();
+        if (st.LayoutPieces.Count > lineFirst || st.LayoutLines.Count > 0 || st.LayoutTokens.Count > 0) EndLine();
     }
 
     /// <summary>Turns the pieces into runs (one per style change in a line), measuring each run as drawn.</summary>
     private void Measure(Font? font, in TextSettings s, float size)
     {
+        var st = S;
         float y = 0f;
         float spacing = s.LineSpacing > 0f ? s.LineSpacing : 1f;
         Width = 0f;
-        for (int li = 0; li < S.LayoutLines.Count; li++)
+        for (int li = 0; li < st.LayoutLines.Count; li++)
         {
-            var lb = S.LayoutLines[li];
+            var lb = st.LayoutLines[li];
             float lineH = 0f;
             for (int p = lb.FirstPiece; p < lb.FirstPiece + lb.PieceCount; p++)
-                lineH = MathF.Max(lineH, TextMetrics.LineHeight(font, S.LayoutSpans[S.LayoutPieces[p].Span].Size));
+                lineH = MathF.Max(lineH, TextMetrics.LineHeight(font, st.LayoutSpans[st.LayoutPieces[p].Span].Size));
             if (lineH <= 0f) lineH = TextMetrics.LineHeight(font, size);
 
             float x = 0f, visibleW = 0f;
-            int charStart = lb.PieceCount > 0 ? S.LayoutPieces[lb.FirstPiece].Start : lb.StartChar;
+            int charStart = lb.PieceCount > 0 ? st.LayoutPieces[lb.FirstPiece].Start : lb.StartChar;
             int charEnd = charStart;
             int end = lb.FirstPiece + lb.PieceCount;
             for (int p = lb.FirstPiece; p < end;)
             {
                 // One run per stretch of the same style: consecutive pieces of one span.
-                var first = S.LayoutPieces[p];
+                var first = st.LayoutPieces[p];
                 int runEnd = first.Start + first.Length;
                 int q = p + 1;
-                while (q < end && S.LayoutPieces[q].Span == first.Span && S.LayoutPieces[q].Start == runEnd)
+                while (q < end && st.LayoutPieces[q].Span == first.Span && st.LayoutPieces[q].Start == runEnd)
                 {
-                    runEnd += S.LayoutPieces[q].Length;
+                    runEnd += st.LayoutPieces[q].Length;
                     q++;
                 }
-                var span = S.LayoutSpans[first.Span];
+                var span = st.LayoutSpans[first.Span];
                 var chars = Chars(first.Start, runEnd - first.Start);
                 float runW = TextMetrics.MeasureLine(chars, font, span.Size).x;
                 float runH = TextMetrics.LineHeight(font, span.Size);

@@ -12,7 +12,8 @@ internal static class UiRegistry
 
     public static void AddCanvas(Canvas c)
     {
-        if (!S.Canvases.Contains(c)) S.Canvases.Add(c);
+        var st = S;
+        if (!st.Canvases.Contains(c)) st.Canvases.Add(c);
     }
 
     public static void RemoveCanvas(Canvas c) => S.Canvases.Remove(c);
@@ -20,26 +21,28 @@ internal static class UiRegistry
     /// <summary>Fits root canvases to the screen (a cheap check when nothing changed).</summary>
     public static void RefreshCanvases()
     {
-        for (int i = 0; i < S.Canvases.Count; i++) S.Canvases[i].Refresh();
+        var st = S;
+        for (int i = 0; i < st.Canvases.Count; i++) st.Canvases[i].Refresh();
     }
 
     /// <summary>Enabled root canvases by sorting order, then creation; nested canvases draw inside their root.</summary>
     public static List<Canvas> SortedRoots()
     {
-        S.Sorted.Clear();
-        for (int i = 0; i < S.Canvases.Count; i++)
+        var st = S;
+        st.Sorted.Clear();
+        for (int i = 0; i < st.Canvases.Count; i++)
         {
-            var c = S.Canvases[i];
-            if (c.isActiveAndEnabled && c.isRootCanvas) S.Sorted.Add(c);
+            var c = st.Canvases[i];
+            if (c.isActiveAndEnabled && c.isRootCanvas) st.Sorted.Add(c);
         }
-        for (int i = 1; i < S.Sorted.Count; i++)
+        for (int i = 1; i < st.Sorted.Count; i++)
         {
-            var item = S.Sorted[i];
+            var item = st.Sorted[i];
             int j = i - 1;
-            while (j >= 0 && Before(item, S.Sorted[j])) { S.Sorted[j + 1] = S.Sorted[j]; j--; }
-            S.Sorted[j + 1] = item;
+            while (j >= 0 && Before(item, st.Sorted[j])) { st.Sorted[j + 1] = st.Sorted[j]; j--; }
+            st.Sorted[j + 1] = item;
         }
-        return S.Sorted;
+        return st.Sorted;
     }
 
     private static bool Before(Canvas a, Canvas b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.Serial < b.Serial;

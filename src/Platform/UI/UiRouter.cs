@@ -40,28 +40,29 @@ internal static class UiRouter
 
     private static void Press(Vector2 pos)
     {
+        var st = S;
         ClearPress();
-        S.Data.Reset();
-        S.Data.position = pos;
-        S.Data.pressPosition = pos;
-        S.Data.delta = Vector2.zero;
-        S.Data.clickTime = Time.unscaledTime;
-        S.Data.dragging = false;
+        st.Data.Reset();
+        st.Data.position = pos;
+        st.Data.pressPosition = pos;
+        st.Data.delta = Vector2.zero;
+        st.Data.clickTime = Time.unscaledTime;
+        st.Data.dragging = false;
 
         // An open drop-down list takes every press: an item starts a choice, anything else closes it.
-        if (S.OpenDropdown != null)
+        if (st.OpenDropdown != null)
         {
-            var dd = S.OpenDropdown;
+            var dd = st.OpenDropdown;
             Input.PressOverUi = true;
             Input.PointerClaimedByUi = true;
             int item = dd.isActiveAndEnabled ? dd.ItemAt(pos) : -1;
-            if (item >= 0) { S.ListPress = dd; S.ListItem = item; }
+            if (item >= 0) { st.ListPress = dd; st.ListItem = item; }
             else dd.Hide();
             return;
         }
 
         var hit = Raycast(pos);
-        S.Data.pointerEnter = hit?.gameObject;
+        st.Data.pointerEnter = hit?.gameObject;
         Input.PressOverUi = hit != null;
         if (hit == null)
         {
@@ -70,55 +71,57 @@ internal static class UiRouter
         }
 
         var go = hit.gameObject;
-        S.DownTarget = FindHandler<IPointerDownHandler>(go);
-        S.ClickTarget = FindHandler<IPointerClickHandler>(go);
-        S.DragTarget = FindHandler<IDragHandler>(go);
+        st.DownTarget = FindHandler<IPointerDownHandler>(go);
+        st.ClickTarget = FindHandler<IPointerClickHandler>(go);
+        st.DragTarget = FindHandler<IDragHandler>(go);
         var selectTarget = FindHandler<ISelectHandler>(go);
         if (selectTarget != Selected) Select(null);
 
-        if (S.DownTarget == null && S.ClickTarget == null && S.DragTarget == null) return;
+        if (st.DownTarget == null && st.ClickTarget == null && st.DragTarget == null) return;
         Input.PointerClaimedByUi = true;
-        S.PressActive = true;
-        S.Data.pointerPress = S.DownTarget ?? S.ClickTarget;
-        S.Data.pointerDrag = S.DragTarget;
-        S.Data.eligibleForClick = true;
-        if (S.DownTarget != null) Send<IPointerDownHandler>(S.DownTarget, static (h, d) => h.OnPointerDown(d));
+        st.PressActive = true;
+        st.Data.pointerPress = st.DownTarget ?? st.ClickTarget;
+        st.Data.pointerDrag = st.DragTarget;
+        st.Data.eligibleForClick = true;
+        if (st.DownTarget != null) Send<IPointerDownHandler>(st.DownTarget, static (h, d) => h.OnPointerDown(d));
     }
 
     private static void Drag(Vector2 pos)
     {
-        var delta = pos - S.Data.position;
+        var st = S;
+        var delta = pos - st.Data.position;
         if (delta.x == 0f && delta.y == 0f) return;
-        S.Data.delta = delta;
-        S.Data.position = pos;
-        if (S.DragTarget == null) return;
-        if (!S.Dragging)
+        st.Data.delta = delta;
+        st.Data.position = pos;
+        if (st.DragTarget == null) return;
+        if (!st.Dragging)
         {
-            S.Dragging = true;
-            S.Data.dragging = true;
-            Send<IBeginDragHandler>(S.DragTarget, static (h, d) => h.OnBeginDrag(d));
+            st.Dragging = true;
+            st.Data.dragging = true;
+            Send<IBeginDragHandler>(st.DragTarget, static (h, d) => h.OnBeginDrag(d));
         }
-        Send<IDragHandler>(S.DragTarget, static (h, d) => h.OnDrag(d));
+        Send<IDragHandler>(st.DragTarget, static (h, d) => h.OnDrag(d));
     }
 
     private static void Release(Vector2 pos)
     {
-        if (S.ListPress != null)
+        var st = S;
+        if (st.ListPress != null)
         {
-            var dd = S.ListPress;
-            int press = S.ListItem;
-            S.ListPress = null;
-            S.ListItem = -1;
+            var dd = st.ListPress;
+            int press = st.ListItem;
+            st.ListPress = null;
+            st.ListItem = -1;
             if (press >= 0 && dd.ItemAt(pos) == press) dd.Choose(press);
             return;
         }
-        if (!S.PressActive) return;
-        S.Data.delta = pos - S.Data.position;
-        S.Data.position = pos;
-        var down = S.DownTarget;
-        var click = S.ClickTarget;
-        var drag = S.DragTarget;
-        bool dragged = S.Dragging;
+        if (!st.PressActive) return;
+        st.Data.delta = pos - st.Data.position;
+        st.Data.position = pos;
+        var down = st.DownTarget;
+        var click = st.ClickTarget;
+        var drag = st.DragTarget;
+        bool dragged = st.Dragging;
         ClearPress();
 
         if (down != null) Send<IPointerUpHandler>(down, static (h, d) => h.OnPointerUp(d));
@@ -127,28 +130,30 @@ internal static class UiRouter
             var hit = Raycast(pos);
             if (hit != null && FindHandler<IPointerClickHandler>(hit.gameObject) == click)
             {
-                S.Data.clickCount = 1;
+                st.Data.clickCount = 1;
                 Send<IPointerClickHandler>(click, static (h, d) => h.OnPointerClick(d));
             }
         }
         if (dragged && drag != null) Send<IEndDragHandler>(drag, static (h, d) => h.OnEndDrag(d));
-        S.Data.eligibleForClick = false;
-        S.Data.pointerPress = null;
-        S.Data.pointerDrag = null;
+        st.Data.eligibleForClick = false;
+        st.Data.pointerPress = null;
+        st.Data.pointerDrag = null;
     }
 
     private static void ClearPress()
     {
-        S.PressActive = false;
-        S.Dragging = false;
-        S.DownTarget = S.ClickTarget = S.DragTarget = null;
-        S.ListPress = null;
-        S.ListItem = -1;
+        var st = S;
+        st.PressActive = false;
+        st.Dragging = false;
+        st.DownTarget = st.ClickTarget = st.DragTarget = null;
+        st.ListPress = null;
+        st.ListItem = -1;
     }
 
     /// <summary>Moves the selection: the old object hears it lost it, then the new one that it has it.</summary>
     public static void Select(GameObject? go)
     {
+        var st = S;
         if (Selecting || go == Selected) return;
         Selecting = true;
         try
@@ -247,12 +252,13 @@ internal static class UiRouter
     /// <summary>Whether the pointer is over a hittable UI graphic (or an open drop-down list) this frame.</summary>
     public static bool PointerOverUi()
     {
+        var st = S;
         var pos = Input.Raw.PointerPosition;
-        if (S.HoverFrame == Time.frameCount && S.HoverPosition.x == pos.x && S.HoverPosition.y == pos.y) return S.HoverResult;
-        S.HoverFrame = Time.frameCount;
-        S.HoverPosition = pos;
-        S.HoverResult = (S.OpenDropdown != null && S.OpenDropdown.isActiveAndEnabled) || Raycast(pos) != null;
-        return S.HoverResult;
+        if (st.HoverFrame == Time.frameCount && st.HoverPosition.x == pos.x && st.HoverPosition.y == pos.y) return st.HoverResult;
+        st.HoverFrame = Time.frameCount;
+        st.HoverPosition = pos;
+        st.HoverResult = (st.OpenDropdown != null && st.OpenDropdown.isActiveAndEnabled) || Raycast(pos) != null;
+        return st.HoverResult;
     }
 
     /// <summary>Puts each selectable's state tint on its graphic, before drawing.</summary>

@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>The state behind <see cref="UiRouter"/> that one engine owns.</summary>
+/// <summary>One engine's pointer routing: the press, drag, hover and selection state of the UI.</summary>
 internal sealed class UiRouterState
 {
     internal readonly PointerEventData Data = new();

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Platform;
 
-/// <summary>The state behind <see cref="UiRegistry"/> that one engine owns.</summary>
+/// <summary>One engine's UI state: the canvas, selectable and world-text registries, the event system, layout epochs and the text layout's scratch buffers.</summary>
 internal sealed class UiState
 {
     internal readonly List<Canvas> Canvases = new(8);

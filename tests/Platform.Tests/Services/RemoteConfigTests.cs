@@ -1,3 +1,5 @@
+// Blocking waits on purpose: a test's engine state is current on the test's own thread only.
+#pragma warning disable xUnit1031
 using Platform;
 
 namespace Platform.Tests.Services;
