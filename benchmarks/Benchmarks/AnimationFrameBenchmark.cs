@@ -48,7 +48,7 @@ public class AnimationFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.ResetForTests();
+        FreshEngine.Start();
         Engine.Boot(new EngineOptions { Seed = 1 });
         _host = new HeadlessHost(1f / 60f);
 
@@ -80,5 +80,5 @@ public class AnimationFrameBenchmark
     public void Frame() => _host.Step();
 
     [GlobalCleanup]
-    public void Cleanup() => Engine.ResetForTests();
+    public void Cleanup() => FreshEngine.Start();
 }

@@ -24,7 +24,7 @@ public class CrowdFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.ResetForTests();
+        FreshEngine.Start();
         Resources.Clear();
         GameController.State = GameState.Starting;
         _data = Directory.CreateTempSubdirectory("crowd-bench-").FullName;
@@ -61,7 +61,7 @@ public class CrowdFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        Engine.ResetForTests();
+        FreshEngine.Start();
         Resources.Clear();
         try { Directory.Delete(_data, true); }
         catch (IOException) { }

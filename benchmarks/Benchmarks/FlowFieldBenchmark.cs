@@ -20,7 +20,7 @@ public class FlowFieldBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.ResetForTests();
+        FreshEngine.Start();
         Engine.Boot(new EngineOptions { Seed = 1 });
         SceneManager.Register(FlowFieldScene.SceneName, FlowFieldScene.Build);
         SceneManager.LoadScene(FlowFieldScene.SceneName);
@@ -50,5 +50,5 @@ public class FlowFieldBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Engine.ResetForTests();
+    public void Cleanup() => FreshEngine.Start();
 }

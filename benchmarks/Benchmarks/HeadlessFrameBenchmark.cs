@@ -59,7 +59,7 @@ public class HeadlessFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.ResetForTests();
+        FreshEngine.Start();
         Engine.Boot(new EngineOptions { Seed = 1 });
         _host = new HeadlessHost(Time.fixedDeltaTime);
 
@@ -117,5 +117,5 @@ public class HeadlessFrameBenchmark
     public void Frame() => _host.Step();
 
     [GlobalCleanup]
-    public void Cleanup() => Engine.ResetForTests();
+    public void Cleanup() => FreshEngine.Start();
 }

@@ -21,7 +21,7 @@ public class ProceduralMeshBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.ResetForTests();
+        FreshEngine.Start();
         Engine.Boot(new EngineOptions { Seed = 1 });
         _host = new HeadlessHost(1f / 60f);
         var go = new GameObject("shape");
@@ -39,7 +39,7 @@ public class ProceduralMeshBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Engine.ResetForTests();
+    public void Cleanup() => FreshEngine.Start();
 
     [Benchmark]
     public int Box()

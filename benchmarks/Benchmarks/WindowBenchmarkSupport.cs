@@ -30,7 +30,7 @@ internal static class BenchmarkWindow
 {
     public static WindowSession Open(string scene, Action build)
     {
-        Engine.ResetForTests();
+        FreshEngine.Start();
         SceneManager.Register(scene, build);
         var session = WindowSession.Open(new WindowOptions
         {
@@ -46,6 +46,6 @@ internal static class BenchmarkWindow
     public static void Close(WindowSession? session)
     {
         session?.Dispose();
-        Engine.ResetForTests();
+        FreshEngine.Start();
     }
 }

@@ -30,15 +30,17 @@ public partial class HWPManager : MB
     /// <summary>The style of every label; characters set its font size and content offset.</summary>
     public GUIStyle TextStyle = new();
 
-    private static HWPManager? _instance;
+    // Remembered per engine state, so a manager never leaks into another engine.
+    private static readonly EngineSlot<HWPManager> s_instance = new();
 
     /// <summary>The stored manager while it exists, else the first one found in the scene, which is then stored.</summary>
     public static HWPManager? instance
     {
         get
         {
-            if (_instance == null) _instance = Object.FindObjectOfType<HWPManager>();
-            return _instance;
+            var instance = s_instance.Value;
+            if (instance == null) instance = s_instance.Value = Object.FindObjectOfType<HWPManager>();
+            return instance;
         }
     }
 
@@ -49,7 +51,7 @@ public partial class HWPManager : MB
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(s_instance.Value, this)) s_instance.Value = null;
     }
 
     /// <summary>Registers a marker (no duplicate check).</summary>

@@ -13,7 +13,8 @@ public static partial class A
     public static readonly WaitForSeconds Wfs025 = new(0.5f);
     public static readonly WaitForSeconds Wfs1 = new(1f);
 
-    private static Player? _Player;
+    // The scene's player, remembered per engine state.
+    private static readonly EngineSlot<Player> s_player = new();
 
     // ---- state and pointer ----
 
@@ -52,8 +53,9 @@ public static partial class A
     {
         get
         {
-            if (_Player == null) _Player = Object.FindObjectOfType<Player>();
-            return _Player;
+            var player = s_player.Value;
+            if (player == null) player = s_player.Value = Object.FindObjectOfType<Player>();
+            return player;
         }
     }
 

@@ -2,11 +2,12 @@ namespace Kit;
 
 /// <summary>
 /// Base of the scene-wide controllers. <see cref="Instance"/> is the first T of the loaded scene,
-/// or, when the scene has none, a new one on its own object that survives scene loads.
+/// or, when the scene has none, a new one on its own object that survives scene loads. The instance
+/// found is remembered per engine state, so it never leaks into another engine.
 /// </summary>
 public class Singleton<T> : MB where T : MB
 {
-    private static T? _Instance;
+    private static readonly EngineSlot<T> s_instance = new();
     private static readonly object lockObj = new();
 
     public static T Instance
@@ -15,14 +16,15 @@ public class Singleton<T> : MB where T : MB
         {
             lock (lockObj)
             {
-                if (_Instance == null) _Instance = Object.FindObjectOfType<T>();
-                if (_Instance == null)
+                var instance = s_instance.Value;
+                if (instance == null) instance = s_instance.Value = Object.FindObjectOfType<T>();
+                if (instance == null)
                 {
                     var holder = new GameObject(typeof(T).Name);
-                    _Instance = holder.AddComponent<T>();
+                    instance = s_instance.Value = holder.AddComponent<T>();
                     Object.DontDestroyOnLoad(holder);
                 }
-                return _Instance;
+                return instance;
             }
         }
     }

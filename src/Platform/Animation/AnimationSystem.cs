@@ -7,44 +7,46 @@ namespace Platform;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    private static readonly List<Animator> s_animators = new(64);
-    private static Animator[] s_frame = new Animator[64];
+    private static AnimationState S => EngineState.Current.Animation;
 
     /// <summary>Animators that are active and enabled in the live scene.</summary>
-    public static int ActiveCount => s_animators.Count;
+    public static int ActiveCount => S.Animators.Count;
 
     internal static void Register(Animator animator)
     {
+        var st = S;
         if (animator.SystemIndex >= 0) return;
-        animator.SystemIndex = s_animators.Count;
-        s_animators.Add(animator);
+        animator.SystemIndex = st.Animators.Count;
+        st.Animators.Add(animator);
     }
 
     internal static void Unregister(Animator animator)
     {
+        var st = S;
         int i = animator.SystemIndex;
         if (i < 0) return;
-        int last = s_animators.Count - 1;
-        var moved = s_animators[last];
-        s_animators[i] = moved;
+        int last = st.Animators.Count - 1;
+        var moved = st.Animators[last];
+        st.Animators[i] = moved;
         moved.SystemIndex = i;
-        s_animators.RemoveAt(last);
+        st.Animators.RemoveAt(last);
         animator.SystemIndex = -1;
     }
 
     public override void AfterUpdate()
     {
-        int n = s_animators.Count;
+        var st = S;
+        int n = st.Animators.Count;
         if (n == 0) return;
         // A pose may switch objects on or off, which adds or removes animators; this frame runs the ones present now.
-        if (s_frame.Length < n) s_frame = new Animator[Math.Max(n, s_frame.Length * 2)];
-        s_animators.CopyTo(s_frame);
+        if (st.Frame.Length < n) st.Frame = new Animator[Math.Max(n, st.Frame.Length * 2)];
+        st.Animators.CopyTo(st.Frame);
         float scaled = Time.deltaTime;
         float unscaled = Time.unscaledDeltaTime;
         for (int i = 0; i < n; i++)
         {
-            var a = s_frame[i];
-            s_frame[i] = null!;
+            var a = st.Frame[i];
+            st.Frame[i] = null!;
             if (a.SystemIndex < 0 || a.IsDestroyed) continue;
             try
             {
@@ -55,12 +57,5 @@ public sealed class AnimationSystem : EngineSystem
                 Debug.LogException(e);
             }
         }
-    }
-
-    public override void Reset()
-    {
-        foreach (var a in s_animators) a.SystemIndex = -1;
-        s_animators.Clear();
-        Array.Clear(s_frame);
     }
 }

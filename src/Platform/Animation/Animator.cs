@@ -12,6 +12,8 @@ namespace Platform;
 /// </remarks>
 public sealed class Animator : Behaviour
 {
+    private static AnimationState S => EngineState.Current.Animation;
+
     private struct Slot
     {
         public bool Bool;
@@ -19,7 +21,6 @@ public sealed class Animator : Behaviour
         public int Int;
     }
 
-    private static readonly HashSet<string> s_reportedWithoutController = new(StringComparer.Ordinal);
 
     [SerializeField] private AnimatorController? _controller;
     [SerializeField] private float _speed = 1f;
@@ -195,7 +196,7 @@ public sealed class Animator : Behaviour
         var c = _controller;
         if (c == null)
         {
-            if (s_reportedWithoutController.Add(name))
+            if (S.ReportedWithoutController.Add(name))
                 Debug.LogWarning($"Animator on '{this.name}' has no controller; parameter '{name}' is ignored.");
             return -1;
         }
@@ -287,7 +288,7 @@ public sealed class Animator : Behaviour
         var c = _controller;
         if (c == null)
         {
-            if (s_reportedWithoutController.Add(stateName))
+            if (S.ReportedWithoutController.Add(stateName))
                 Debug.LogWarning($"Animator on '{name}' has no controller; state '{stateName}' cannot be played.");
             return -1;
         }

@@ -8,16 +8,17 @@ namespace Platform;
 /// </summary>
 public static class Application
 {
+    private static AppState S => EngineState.Current.App;
+
     /// <summary>Receives every log message: its text, its stack trace (empty for plain lines) and its kind.</summary>
     public delegate void LogCallback(string condition, string stackTrace, LogType type);
 
     public const string DefaultProductName = "Casual Kit";
 
+    // Per thread: a message logged by a listener on this thread is not raised again.
     [ThreadStatic] private static int raiseDepth;
 
-    private static readonly object ListenersGate = new();
-    // Copied on subscription so raising a message neither allocates nor sees a list being changed.
-    private static LogCallback[] logListeners = [];
+    internal static readonly string BuiltVersion = ReadVersion();
 
     /// <summary>
     /// Raised for every log message, on the thread that logged it (the engine logs on its main thread).
@@ -29,24 +30,28 @@ public static class Application
         add
         {
             if (value is null) return;
-            lock (ListenersGate) logListeners = [.. logListeners, value];
+            lock (S.ListenersGate) S.LogListeners = [.. S.LogListeners, value];
         }
         remove
         {
             if (value is null) return;
-            lock (ListenersGate)
+            lock (S.ListenersGate)
             {
-                var index = Array.LastIndexOf(logListeners, value);
+                var index = Array.LastIndexOf(S.LogListeners, value);
                 if (index < 0) return;
-                var rest = new List<LogCallback>(logListeners);
+                var rest = new List<LogCallback>(S.LogListeners);
                 rest.RemoveAt(index);
-                logListeners = rest.ToArray();
+                S.LogListeners = rest.ToArray();
             }
         }
     }
 
     /// <summary>Raised once when the application is about to quit; the host raises it.</summary>
-    public static event Action? quitting;
+    public static event Action? quitting
+    {
+        add => S.Quitting += value;
+        remove => S.Quitting -= value;
+    }
 
     /// <summary>The data folder: the key-value store, save file, analytics events and remote configuration live here.</summary>
     public static string persistentDataPath => DataFolder.Path;
@@ -55,7 +60,7 @@ public static class Application
     public static string dataPath => AppContext.BaseDirectory;
 
     /// <summary>Frames per second the host aims at; -1 lets the host choose.</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int targetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
 
     /// <summary>Always false: this build has no editor around it.</summary>
     public static bool isEditor => false;
@@ -64,19 +69,17 @@ public static class Application
 
     public static bool isMobilePlatform => false;
 
-    public static string productName { get; set; } = DefaultProductName;
+    public static string productName { get => S.ProductName; set => S.ProductName = value; }
 
-    public static string version { get; set; } = ReadVersion();
+    public static string version { get => S.Version; set => S.Version = value; }
 
     public static RuntimePlatform platform { get; } = DetectPlatform();
 
     /// <summary>True once <see cref="Quit"/> was called; the host ends the frame loop when it sees it.</summary>
-    public static bool IsQuitRequested { get; private set; }
+    public static bool IsQuitRequested { get => S.IsQuitRequested; private set => S.IsQuitRequested = value; }
 
     /// <summary>Exit code asked for by the last <see cref="Quit(int)"/>.</summary>
-    public static int QuitExitCode { get; private set; }
-
-    private static bool quittingRaised;
+    public static int QuitExitCode { get => S.QuitExitCode; private set => S.QuitExitCode = value; }
 
     public static void Quit() => Quit(0);
 
@@ -89,11 +92,12 @@ public static class Application
     /// <summary>Raises <see cref="quitting"/> once; called by the host when its loop ends.</summary>
     public static void NotifyQuitting()
     {
-        if (quittingRaised) return;
-        quittingRaised = true;
+        var st = S;
+        if (st.QuittingRaised) return;
+        st.QuittingRaised = true;
         try
         {
-            quitting?.Invoke();
+            st.Quitting?.Invoke();
         }
         catch (Exception e)
         {
@@ -103,7 +107,7 @@ public static class Application
 
     internal static void RaiseLogMessage(string condition, string stackTrace, LogType type)
     {
-        var listeners = Volatile.Read(ref logListeners);
+        var listeners = Volatile.Read(ref S.LogListeners);
         if (listeners.Length == 0 || raiseDepth > 0) return;
         raiseDepth++;
         try
@@ -126,30 +130,6 @@ public static class Application
         {
             raiseDepth--;
         }
-    }
-
-    /// <summary>
-    /// Puts the log, the data folder (a fresh temporary one, made on first use), the key-value store,
-    /// the outside services and the application's own values back to their start-up state.
-    /// </summary>
-    internal static void ResetForTests()
-    {
-        LogSink.ResetForTests();
-        DataFolder.ResetForTests();
-        Services.ResetForTests();
-        ResetOwnValues();
-    }
-
-    /// <summary>Restores the application's values and drops every listener.</summary>
-    internal static void ResetOwnValues()
-    {
-        lock (ListenersGate) logListeners = [];
-        quitting = null;
-        quittingRaised = false;
-        IsQuitRequested = false;
-        QuitExitCode = 0;
-        targetFrameRate = -1;
-        productName = DefaultProductName;
     }
 
     private static string ReadVersion()

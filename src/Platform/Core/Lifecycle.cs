@@ -6,15 +6,15 @@ namespace Platform;
 /// </summary>
 internal static class Lifecycle
 {
-    /// <summary>While above zero (a copy being assembled), activation only updates flags.</summary>
-    public static int Suspended;
+    private static LifecycleState S => EngineState.Current.Lifecycle;
 
-    private static readonly List<GameObject> s_scratch = new(64);
+    public static ref int Suspended => ref S.Suspended;
+
 
     public static void ComponentAdded(Component c)
     {
         var go = c.Go;
-        if (go.IsTemplate || Suspended > 0) return;
+        if (go.IsTemplate || S.Suspended > 0) return;
         Attach(c);
         if (go.ActiveInHierarchy) Wake(c);
     }
@@ -100,7 +100,7 @@ internal static class Lifecycle
         bool was = go.ActiveInHierarchy;
         if (now == was) return;
         go.ActiveInHierarchy = now;
-        if (Suspended == 0)
+        if (S.Suspended == 0)
         {
             if (!now) Scheduler.StopAllOn(go);
             var comps = go.Components;
@@ -125,11 +125,12 @@ internal static class Lifecycle
     /// <summary>Brings a freshly assembled copy to life, parents before children.</summary>
     public static void WakeCopy(GameObject root)
     {
+        var st = S;
         if (root.IsTemplate) return;
-        s_scratch.Clear();
-        Hierarchy.Flatten(root, s_scratch);
-        var list = s_scratch.ToArray();
-        s_scratch.Clear();
+        st.Scratch.Clear();
+        Hierarchy.Flatten(root, st.Scratch);
+        var list = st.Scratch.ToArray();
+        st.Scratch.Clear();
         foreach (var go in list)
         {
             if (go.IsDestroyed) continue;
@@ -207,7 +208,7 @@ internal static class Lifecycle
         go.Components[0] = fresh;
         go.Tf = fresh;
         old.IsDestroyed = true;
-        if (!go.IsTemplate && Suspended == 0)
+        if (!go.IsTemplate && S.Suspended == 0)
         {
             Attach(fresh);
             if (go.ActiveInHierarchy) Wake(fresh);

@@ -6,13 +6,13 @@ namespace Platform;
 /// </summary>
 public static class Templates
 {
-    [ThreadStatic] private static int t_depth;
+    private static WorldState S => EngineState.Current.World;
 
-    public static bool IsBuilding => t_depth > 0;
+    public static bool IsBuilding => S.TemplateDepth > 0;
 
     public static Scope Building()
     {
-        t_depth++;
+        S.TemplateDepth++;
         return new Scope();
     }
 
@@ -35,6 +35,6 @@ public static class Templates
 
     public readonly struct Scope : IDisposable
     {
-        public void Dispose() => t_depth--;
+        public void Dispose() => S.TemplateDepth--;
     }
 }

@@ -6,71 +6,70 @@ namespace Platform;
 /// </summary>
 internal static class World
 {
-    private static readonly List<GameObject?> s_objects = new(1024);
-    private static int s_holes;
-    private static readonly List<Transform> s_roots = new(256);
-    private static readonly List<Object> s_destroyQueue = new(64);
-    private static readonly List<(Object Target, float Time)> s_delayed = new(16);
-    private static readonly List<GameObject> s_scratch = new(64);
+    private static WorldState S => EngineState.Current.World;
 
-    public static int Count => s_objects.Count - s_holes;
+
+    public static int Count => S.Objects.Count - S.Holes;
 
     public static void Register(GameObject go)
     {
-        go.WorldIndex = s_objects.Count;
-        s_objects.Add(go);
-        s_roots.Add(go.Tf);
+        var st = S;
+        go.WorldIndex = st.Objects.Count;
+        st.Objects.Add(go);
+        st.Roots.Add(go.Tf);
         go.OwnerScene = SceneManager.SceneBeingBuilt ?? SceneManager.ActiveSceneRef;
     }
 
     private static void Unregister(GameObject go)
     {
+        var st = S;
         if (go.WorldIndex < 0) return;
-        s_objects[go.WorldIndex] = null;
+        st.Objects[go.WorldIndex] = null;
         go.WorldIndex = -1;
-        s_holes++;
-        if (s_holes > 256 && s_holes > s_objects.Count / 2) Compact();
+        st.Holes++;
+        if (st.Holes > 256 && st.Holes > st.Objects.Count / 2) Compact();
     }
 
     private static void Compact()
     {
+        var st = S;
         int w = 0;
-        for (int r = 0; r < s_objects.Count; r++)
+        for (int r = 0; r < st.Objects.Count; r++)
         {
-            var go = s_objects[r];
+            var go = st.Objects[r];
             if (go == null) continue;
             go.WorldIndex = w;
-            s_objects[w++] = go;
+            st.Objects[w++] = go;
         }
-        s_objects.RemoveRange(w, s_objects.Count - w);
-        s_holes = 0;
+        st.Objects.RemoveRange(w, st.Objects.Count - w);
+        st.Holes = 0;
     }
 
     public static void RootAdded(Transform t)
     {
-        if (!t.Go.IsTemplate && t.Go.WorldIndex >= 0) s_roots.Add(t);
+        if (!t.Go.IsTemplate && t.Go.WorldIndex >= 0) S.Roots.Add(t);
     }
 
     public static void RootRemoved(Transform t)
     {
-        if (!t.Go.IsTemplate) s_roots.Remove(t);
+        if (!t.Go.IsTemplate) S.Roots.Remove(t);
     }
 
-    public static int RootIndexOf(Transform t) => s_roots.IndexOf(t);
+    public static int RootIndexOf(Transform t) => S.Roots.IndexOf(t);
 
     /// <summary>A snapshot of the live objects, for queries that may create or destroy objects.</summary>
     public static void Snapshot(List<GameObject> into)
     {
         into.Clear();
-        foreach (var go in s_objects)
+        foreach (var go in S.Objects)
             if (go != null) into.Add(go);
     }
 
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
-        for (int i = 0; i < s_objects.Count; i++)
+        for (int i = 0; i < S.Objects.Count; i++)
         {
-            var go = s_objects[i];
+            var go = S.Objects[i];
             if (go == null) continue;
             if (!includeInactive && !go.activeInHierarchy) continue;
             var c = go.GetComponent<T>();
@@ -82,9 +81,9 @@ internal static class World
     public static T[] FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
-        for (int i = 0; i < s_objects.Count; i++)
+        for (int i = 0; i < S.Objects.Count; i++)
         {
-            var go = s_objects[i];
+            var go = S.Objects[i];
             if (go == null) continue;
             if (!includeInactive && !go.activeInHierarchy) continue;
             foreach (var c in go.Components)
@@ -95,14 +94,14 @@ internal static class World
 
     public static GameObject? FindByName(string name)
     {
-        foreach (var go in s_objects)
+        foreach (var go in S.Objects)
             if (go != null && go.activeInHierarchy && go.name == name) return go;
         return null;
     }
 
     public static GameObject? FindByTag(string tag)
     {
-        foreach (var go in s_objects)
+        foreach (var go in S.Objects)
             if (go != null && go.activeInHierarchy && go.tag == tag) return go;
         return null;
     }
@@ -110,7 +109,7 @@ internal static class World
     public static GameObject[] FindAllByTag(string tag)
     {
         var result = new List<GameObject>();
-        foreach (var go in s_objects)
+        foreach (var go in S.Objects)
             if (go != null && go.activeInHierarchy && go.tag == tag) result.Add(go);
         return result.ToArray();
     }
@@ -133,6 +132,7 @@ internal static class World
 
     public static void Destroy(Object? obj, float delay)
     {
+        var st = S;
         if (obj is null || obj.IsDestroyed || obj.IsDestroyPending) return;
         if (obj is Transform)
         {
@@ -141,11 +141,11 @@ internal static class World
         }
         if (delay > 0f)
         {
-            s_delayed.Add((obj, Time.time + delay));
+            st.Delayed.Add((obj, Time.time + delay));
             return;
         }
         obj.IsDestroyPending = true;
-        s_destroyQueue.Add(obj);
+        st.DestroyQueue.Add(obj);
     }
 
     public static void DestroyNow(Object? obj)
@@ -180,52 +180,37 @@ internal static class World
     /// <summary>Frame end: destroys what was asked for during the frame, and what a delay made due.</summary>
     public static void FlushDestroyQueue()
     {
-        if (s_delayed.Count > 0)
+        var st = S;
+        if (st.Delayed.Count > 0)
         {
             float now = Time.time;
-            for (int i = s_delayed.Count - 1; i >= 0; i--)
+            for (int i = st.Delayed.Count - 1; i >= 0; i--)
             {
-                var (target, due) = s_delayed[i];
+                var (target, due) = st.Delayed[i];
                 if (due > now) continue;
-                s_delayed.RemoveAt(i);
+                st.Delayed.RemoveAt(i);
                 if (!target.IsDestroyed && !target.IsDestroyPending)
                 {
                     target.IsDestroyPending = true;
-                    s_destroyQueue.Add(target);
+                    st.DestroyQueue.Add(target);
                 }
             }
         }
         // Destroy calls may destroy more; those go in this same pass.
-        for (int i = 0; i < s_destroyQueue.Count; i++) DestroyNow(s_destroyQueue[i]);
-        s_destroyQueue.Clear();
+        for (int i = 0; i < st.DestroyQueue.Count; i++) DestroyNow(st.DestroyQueue[i]);
+        st.DestroyQueue.Clear();
     }
 
     /// <summary>Destroys every live object of the scene being left, except those kept across loads.</summary>
     public static void DestroySceneObjects()
     {
-        s_scratch.Clear();
-        foreach (var t in s_roots)
-            if (!t.Go.KeptAcrossLoads) s_scratch.Add(t.Go);
-        foreach (var go in s_scratch) DestroyNow(go);
-        s_scratch.Clear();
-        for (int i = s_delayed.Count - 1; i >= 0; i--)
-            if (s_delayed[i].Target.IsDestroyed) s_delayed.RemoveAt(i);
-    }
-
-    public static void Reset()
-    {
-        s_scratch.Clear();
-        foreach (var t in s_roots) s_scratch.Add(t.Go);
-        foreach (var go in s_scratch)
-        {
-            go.KeptAcrossLoads = false;
-            DestroyNow(go);
-        }
-        s_scratch.Clear();
-        s_objects.Clear();
-        s_roots.Clear();
-        s_holes = 0;
-        s_destroyQueue.Clear();
-        s_delayed.Clear();
+        var st = S;
+        st.Scratch.Clear();
+        foreach (var t in st.Roots)
+            if (!t.Go.KeptAcrossLoads) st.Scratch.Add(t.Go);
+        foreach (var go in st.Scratch) DestroyNow(go);
+        st.Scratch.Clear();
+        for (int i = st.Delayed.Count - 1; i >= 0; i--)
+            if (st.Delayed[i].Target.IsDestroyed) st.Delayed.RemoveAt(i);
     }
 }

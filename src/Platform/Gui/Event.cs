@@ -21,6 +21,8 @@ public enum EventType
 /// </summary>
 public sealed class Event
 {
+    private static GuiState S => EngineState.Current.Gui;
+
     public EventType type { get; set; } = EventType.Repaint;
 
     public EventType rawType => EventType.Repaint;
@@ -50,9 +52,8 @@ public sealed class Event
 
     public void Use() => type = EventType.Used;
 
-    private static readonly Event s_current = new();
 
-    public static Event current => s_current;
+    public static Event current => S.EventCurrent;
 
     internal void Refresh()
     {

@@ -8,37 +8,38 @@ namespace Platform;
 /// </summary>
 public static class GUI
 {
-    private static GUISkin? s_skin;
+    private static GuiState S => EngineState.Current.Gui;
+
     private static readonly Rect s_fullUv = new(0f, 0f, 1f, 1f);
 
     /// <summary>Tints everything drawn (backgrounds, text and textures).</summary>
-    public static Color color { get; set; } = Color.white;
+    public static Color color { get => S.Color; set => S.Color = value; }
 
     /// <summary>Tints the backgrounds of styles, on top of <see cref="color"/>.</summary>
-    public static Color backgroundColor { get; set; } = Color.white;
+    public static Color backgroundColor { get => S.BackgroundColor; set => S.BackgroundColor = value; }
 
     /// <summary>Tints the text and images of controls, on top of <see cref="color"/>.</summary>
-    public static Color contentColor { get; set; } = Color.white;
+    public static Color contentColor { get => S.ContentColor; set => S.ContentColor = value; }
 
     /// <summary>Maps GUI coordinates to the screen for everything drawn after it is set.</summary>
-    public static Matrix4x4 matrix { get; set; } = Matrix4x4.identity;
+    public static Matrix4x4 matrix { get => S.Matrix; set => S.Matrix = value; }
 
     public static GUISkin skin
     {
-        get => s_skin ??= new GUISkin();
-        set => s_skin = value;
+        get => S.Skin ??= new GUISkin();
+        set => S.Skin = value;
     }
 
     /// <summary>Drawing order between behaviours; recorded in call order here.</summary>
-    public static int depth { get; set; }
+    public static int depth { get => S.Depth; set => S.Depth = value; }
 
     /// <summary>When false, controls do not react and draw faded.</summary>
-    public static bool enabled { get; set; } = true;
+    public static bool enabled { get => S.Enabled; set => S.Enabled = value; }
 
     /// <summary>Set when a control changed a value in this pass.</summary>
-    public static bool changed { get; set; }
+    public static bool changed { get => S.Changed; set => S.Changed = value; }
 
-    public static string tooltip { get; set; } = "";
+    public static string tooltip { get => S.Tooltip; set => S.Tooltip = value; }
 
     internal static void ResetFrame()
     {

@@ -3,6 +3,8 @@ namespace Platform;
 /// <summary>Helpers of the immediate-mode GUI: turning the GUI matrix about a point, control ids and coordinate changes.</summary>
 public static class GUIUtility
 {
+    private static GuiState S => EngineState.Current.Gui;
+
     /// <summary>The control that holds the pointer (a button being pressed), 0 for none.</summary>
     public static int hotControl
     {
@@ -10,7 +12,7 @@ public static class GUIUtility
         set => GuiFrame.HotControl = value;
     }
 
-    public static int keyboardControl { get; set; }
+    public static int keyboardControl { get => S.KeyboardControl; set => S.KeyboardControl = value; }
 
     /// <summary>
     /// Turns everything drawn afterwards by <paramref name="angle"/> degrees about a point given in GUI

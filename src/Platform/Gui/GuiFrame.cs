@@ -7,65 +7,56 @@ namespace Platform;
 /// </summary>
 internal static class GuiFrame
 {
-    private static readonly List<Vector2> s_groups = new(4);
-    private static int s_nextId;
-    private static bool s_warnedUnbalanced;
+    private static GuiState S => EngineState.Current.Gui;
 
-    public static Vector2 GroupOffset;
+    public static ref Vector2 GroupOffset => ref S.GroupOffset;
 
-    public static int HotControl;
+    public static ref int HotControl => ref S.HotControl;
 
     public static void Begin()
     {
+        var st = S;
         Overlay2D.Gui.Clear();
         GUI.ResetFrame();
-        s_groups.Clear();
-        GroupOffset = Vector2.zero;
-        s_nextId = 0;
+        st.Groups.Clear();
+        st.GroupOffset = Vector2.zero;
+        st.NextId = 0;
         GuiLayoutState.Begin();
         Event.current.Refresh();
     }
 
     public static void End()
     {
-        if ((s_groups.Count > 0 || !GuiLayoutState.Balanced) && !s_warnedUnbalanced)
+        var st = S;
+        if ((st.Groups.Count > 0 || !GuiLayoutState.Balanced) && !st.WarnedUnbalanced)
         {
-            s_warnedUnbalanced = true;
+            st.WarnedUnbalanced = true;
             Debug.LogWarning("A GUI pass ended with groups, areas or layout groups still open.");
         }
-        s_groups.Clear();
-        GroupOffset = Vector2.zero;
-        if (!Input.RawPointerHeld) HotControl = 0;
+        st.Groups.Clear();
+        st.GroupOffset = Vector2.zero;
+        if (!Input.RawPointerHeld) st.HotControl = 0;
     }
 
-    public static void Reset()
-    {
-        s_groups.Clear();
-        GroupOffset = Vector2.zero;
-        HotControl = 0;
-        s_nextId = 0;
-        GUI.ResetFrame();
-        GuiLayoutState.Begin();
-        GuiTextCache.Clear();
-    }
-
-    public static int NextControlId() => ++s_nextId;
+    public static int NextControlId() => ++S.NextId;
 
     public static void PushGroup(Vector2 topLeft)
     {
-        s_groups.Add(GroupOffset);
-        GroupOffset += topLeft;
+        var st = S;
+        st.Groups.Add(st.GroupOffset);
+        st.GroupOffset += topLeft;
     }
 
     public static void PopGroup()
     {
-        if (s_groups.Count == 0)
+        var st = S;
+        if (st.Groups.Count == 0)
         {
             Debug.LogError("GUI.EndGroup was called without a matching BeginGroup.");
             return;
         }
-        GroupOffset = s_groups[^1];
-        s_groups.RemoveAt(s_groups.Count - 1);
+        st.GroupOffset = st.Groups[^1];
+        st.Groups.RemoveAt(st.Groups.Count - 1);
     }
 
     /// <summary>
@@ -74,14 +65,15 @@ internal static class GuiFrame
     /// </summary>
     public static bool ButtonBehaviour(int id, Rect position, out bool pressed, out bool hover)
     {
+        var st = S;
         var gp = GUIUtility.ScreenToGUIPoint(Event.current.mousePosition);
         bool inside = position.Contains(gp);
         hover = inside;
-        if (GUI.enabled && Input.RawPointerDown && inside && HotControl == 0) HotControl = id;
-        bool mine = HotControl == id;
+        if (GUI.enabled && Input.RawPointerDown && inside && st.HotControl == 0) st.HotControl = id;
+        bool mine = st.HotControl == id;
         pressed = mine && (Input.RawPointerHeld || Input.RawPointerDown);
         bool clicked = mine && Input.RawPointerUp && inside && GUI.enabled;
-        if (mine && Input.RawPointerUp) HotControl = 0;
+        if (mine && Input.RawPointerUp) st.HotControl = 0;
         return clicked;
     }
 }

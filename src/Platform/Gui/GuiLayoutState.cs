@@ -8,7 +8,9 @@ namespace Platform;
 /// </summary>
 internal static class GuiLayoutState
 {
-    private sealed class Group
+    private static GuiState S => EngineState.Current.Gui;
+
+    internal sealed class Group
     {
         public Rect Area;
         public bool Horizontal;
@@ -18,16 +20,14 @@ internal static class GuiLayoutState
         public float Cross;
     }
 
-    private static readonly List<Group> s_pool = new(8);
-    private static int s_depth;
 
-    public static Rect LastRect;
+    public static ref Rect LastRect => ref S.LayoutLastRect;
 
-    public static bool Balanced => s_depth == 1;
+    public static bool Balanced => S.LayoutDepth == 1;
 
     public static void Begin()
     {
-        s_depth = 0;
+        S.LayoutDepth = 0;
         var root = Push();
         root.Area = new Rect(0f, 0f, Screen.width, Screen.height);
         root.IsArea = true;
@@ -35,8 +35,9 @@ internal static class GuiLayoutState
 
     private static Group Push()
     {
-        if (s_depth == s_pool.Count) s_pool.Add(new Group());
-        var g = s_pool[s_depth++];
+        var st = S;
+        if (st.LayoutDepth == st.LayoutPool.Count) st.LayoutPool.Add(new Group());
+        var g = st.LayoutPool[st.LayoutDepth++];
         g.Horizontal = false;
         g.IsArea = false;
         g.Cursor = 0f;
@@ -44,11 +45,11 @@ internal static class GuiLayoutState
         return g;
     }
 
-    private static Group Top => s_pool[Math.Max(0, s_depth - 1)];
+    private static Group Top => S.LayoutPool[Math.Max(0, S.LayoutDepth - 1)];
 
     public static void BeginArea(Rect area)
     {
-        if (s_depth == 0) Begin();
+        if (S.LayoutDepth == 0) Begin();
         var g = Push();
         g.Area = area;
         g.IsArea = true;
@@ -56,17 +57,18 @@ internal static class GuiLayoutState
 
     public static void EndArea()
     {
-        if (s_depth <= 1 || !Top.IsArea)
+        var st = S;
+        if (st.LayoutDepth <= 1 || !Top.IsArea)
         {
             Debug.LogError("GUILayout.EndArea was called without a matching BeginArea.");
             return;
         }
-        s_depth--;
+        st.LayoutDepth--;
     }
 
     public static void BeginGroup(bool horizontal)
     {
-        if (s_depth == 0) Begin();
+        if (S.LayoutDepth == 0) Begin();
         var parent = Top;
         var area = parent.Horizontal
             ? new Rect(parent.Area.x + parent.Cursor, parent.Area.y, MathF.Max(0f, parent.Area.width - parent.Cursor), parent.Area.height)
@@ -78,17 +80,18 @@ internal static class GuiLayoutState
 
     public static void EndGroup(bool horizontal)
     {
-        if (s_depth <= 1 || Top.IsArea || Top.Horizontal != horizontal)
+        var st = S;
+        if (st.LayoutDepth <= 1 || Top.IsArea || Top.Horizontal != horizontal)
         {
             Debug.LogError(horizontal ? "GUILayout.EndHorizontal does not match a BeginHorizontal." : "GUILayout.EndVertical does not match a BeginVertical.");
             return;
         }
         var g = Top;
-        s_depth--;
+        st.LayoutDepth--;
         float w = g.Horizontal ? g.Cursor : g.Cross;
         float h = g.Horizontal ? g.Cross : g.Cursor;
         Advance(Top, w, h);
-        LastRect = new Rect(g.Area.x, g.Area.y, w, h);
+        st.LayoutLastRect = new Rect(g.Area.x, g.Area.y, w, h);
     }
 
     private static void Advance(Group g, float w, float h)
@@ -99,14 +102,15 @@ internal static class GuiLayoutState
 
     public static void Space(float pixels)
     {
-        if (s_depth == 0) Begin();
+        if (S.LayoutDepth == 0) Begin();
         Top.Cursor += pixels;
     }
 
     /// <summary>The rectangle of the next control, sized by its style, content and options.</summary>
     public static Rect Next(GUIContent content, GUIStyle style, GUILayoutOption[]? options)
     {
-        if (s_depth == 0) Begin();
+        var st = S;
+        if (st.LayoutDepth == 0) Begin();
         var g = Top;
         float? fixedW = null, fixedH = null;
         float minW = 0f, maxW = float.MaxValue, minH = 0f, maxH = float.MaxValue;
@@ -145,20 +149,21 @@ internal static class GuiLayoutState
             ? new Rect(g.Area.x + g.Cursor + m.left, g.Area.y + m.top, width, height)
             : new Rect(g.Area.x + m.left, g.Area.y + g.Cursor + m.top, width, height);
         Advance(g, width + m.horizontal, height + m.vertical);
-        LastRect = r;
+        st.LayoutLastRect = r;
         return r;
     }
 
     /// <summary>A rectangle of a given size in the current group.</summary>
     public static Rect Next(float width, float height)
     {
-        if (s_depth == 0) Begin();
+        var st = S;
+        if (st.LayoutDepth == 0) Begin();
         var g = Top;
         var r = g.Horizontal
             ? new Rect(g.Area.x + g.Cursor, g.Area.y, width, height)
             : new Rect(g.Area.x, g.Area.y + g.Cursor, width, height);
         Advance(g, width, height);
-        LastRect = r;
+        st.LayoutLastRect = r;
         return r;
     }
 }

@@ -6,38 +6,39 @@ namespace Platform;
 /// </summary>
 internal static class GuiTextCache
 {
-    private const int Capacity = 96;
+    private static GuiState S => EngineState.Current.Gui;
 
-    private static readonly TextLayout?[] s_layouts = new TextLayout?[Capacity];
-    private static readonly long[] s_used = new long[Capacity];
-    private static long s_clock;
+    internal const int Capacity = 96;
+
 
     public static TextLayout Get(string text, in TextSettings settings)
     {
-        s_clock++;
+        var st = S;
+        st.TextClock++;
         int free = -1, oldest = 0;
         for (int i = 0; i < Capacity; i++)
         {
-            var l = s_layouts[i];
+            var l = st.TextLayouts[i];
             if (l == null) { if (free < 0) free = i; continue; }
             if (l.Matches(text, settings))
             {
-                s_used[i] = s_clock;
+                st.TextUsed[i] = st.TextClock;
                 return l;
             }
-            if (s_used[i] < s_used[oldest]) oldest = i;
+            if (st.TextUsed[i] < st.TextUsed[oldest]) oldest = i;
         }
         int slot = free >= 0 ? free : oldest;
-        var layout = s_layouts[slot] ??= new TextLayout();
+        var layout = st.TextLayouts[slot] ??= new TextLayout();
         layout.Ensure(text, settings);
-        s_used[slot] = s_clock;
+        st.TextUsed[slot] = st.TextClock;
         return layout;
     }
 
     public static void Clear()
     {
-        Array.Clear(s_layouts);
-        Array.Clear(s_used);
-        s_clock = 0;
+        var st = S;
+        Array.Clear(st.TextLayouts);
+        Array.Clear(st.TextUsed);
+        st.TextClock = 0;
     }
 }

@@ -8,47 +8,46 @@ namespace Platform;
 /// </summary>
 public static class Engine
 {
-    private static readonly List<EngineSystem> s_systems = new();
-    private static IGraphicsBackend s_graphics = NullGraphics.Instance;
-    private static double s_physicsDebt;
-    private static bool s_booted;
+    private static LoopState S => EngineState.Current.Loop;
 
-    public static bool IsBooted => s_booted;
+    public static bool IsBooted => S.Booted;
 
-    public static IGraphicsBackend Graphics => s_graphics;
+    public static IGraphicsBackend Graphics => S.Graphics;
 
     /// <summary>Physics steps a single frame may take; time beyond them is dropped.</summary>
     public const int MaxPhysicsStepsPerFrame = 8;
 
-    public static IReadOnlyList<EngineSystem> Systems => s_systems;
+    public static IReadOnlyList<EngineSystem> Systems => S.Systems;
 
     public static T? GetSystem<T>() where T : EngineSystem
     {
-        foreach (var s in s_systems)
+        foreach (var s in S.Systems)
             if (s is T t) return t;
         return null;
     }
 
     public static void Boot(EngineOptions options)
     {
-        if (s_booted) Shutdown(runQuit: false);
+        var st = S;
+        if (st.Booted) Shutdown(runQuit: false);
         if (options.DataFolder != null) DataFolder.Use(options.DataFolder);
         if (options.Seed.HasValue) Random.InitState(options.Seed.Value);
-        s_graphics = options.Graphics;
+        st.Graphics = options.Graphics;
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
-        s_systems.Clear();
-        s_systems.AddRange(EngineSystems.CreateDefaults());
-        s_booted = true;
+        st.Systems.Clear();
+        st.Systems.AddRange(EngineSystems.CreateDefaults());
+        st.Booted = true;
         if (options.StartScene != null) SceneManager.LoadScene(options.StartScene);
     }
 
     /// <summary>Adds a subsystem after the defaults (tests, tools).</summary>
-    public static void AddSystem(EngineSystem system) => s_systems.Add(system);
+    public static void AddSystem(EngineSystem system) => S.Systems.Add(system);
 
     /// <summary>Runs one frame lasting <paramref name="unscaledDt"/> real seconds with the given input.</summary>
     public static void RunFrame(float unscaledDt, InputFrame input)
     {
-        if (!s_booted) throw new InvalidOperationException("The engine has not been booted.");
+        var st = S;
+        if (!st.Booted) throw new InvalidOperationException("The engine has not been booted.");
         Time.BeginFrame(unscaledDt);
 
         // 1. Scene load asked for last frame.
@@ -62,24 +61,24 @@ public static class Engine
 
         // 4. Input.
         Input.Sample(input);
-        for (int i = 0; i < s_systems.Count; i++) Guard(s_systems[i], static s => s.AfterInput());
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.AfterInput());
 
         // 5. Per-frame calls, sequences, late calls. Behaviours born in physics calls start first.
         Scheduler.RunStarts();
         Scheduler.RunUpdate();
         Scheduler.RunCoroutines();
-        for (int i = 0; i < s_systems.Count; i++) Guard(s_systems[i], static s => s.AfterUpdate());
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.AfterUpdate());
         Scheduler.RunLateUpdate();
 
         // 6. Drawing, then the immediate-mode GUI pass.
-        for (int i = 0; i < s_systems.Count; i++) Guard(s_systems[i], static s => s.BeforeRender());
-        s_graphics.BeginFrame();
-        s_graphics.RenderScene();
-        for (int i = 0; i < s_systems.Count; i++) Guard(s_systems[i], static s => s.BeginGui());
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.BeforeRender());
+        st.Graphics.BeginFrame();
+        st.Graphics.RenderScene();
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.BeginGui());
         Scheduler.RunGui();
-        for (int i = 0; i < s_systems.Count; i++) Guard(s_systems[i], static s => s.EndGui());
-        s_graphics.RenderGui();
-        s_graphics.EndFrame();
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.EndGui());
+        st.Graphics.RenderGui();
+        st.Graphics.EndFrame();
 
         // 7. End of frame.
         Scheduler.RunEndOfFrame();
@@ -87,31 +86,32 @@ public static class Engine
         SceneManager.ClearOldSceneIfLoading();
         Input.EndFrame();
         Scheduler.Compact();
-        for (int i = 0; i < s_systems.Count; i++) Guard(s_systems[i], static s => s.EndFrame());
+        for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.EndFrame());
     }
 
     private static void RunPhysics()
     {
+        var st = S;
         float step = Time.fixedDeltaTime;
         if (step <= 0f) return;
-        s_physicsDebt += Time.deltaTime;
+        st.PhysicsDebt += Time.deltaTime;
         int steps = 0;
-        while (s_physicsDebt + 1e-7 >= step && steps < MaxPhysicsStepsPerFrame)
+        while (st.PhysicsDebt + 1e-7 >= step && steps < MaxPhysicsStepsPerFrame)
         {
-            s_physicsDebt -= step;
+            st.PhysicsDebt -= step;
             steps++;
             Time.EnterFixedStep();
             Scheduler.RunFixedUpdate();
-            for (int i = 0; i < s_systems.Count; i++)
+            for (int i = 0; i < st.Systems.Count; i++)
             {
-                var system = s_systems[i];
+                var system = st.Systems[i];
                 try { system.FixedStep(step); }
                 catch (Exception e) { Debug.LogException(e); }
             }
             Time.LeaveFixedStep(step);
             Scheduler.RunAfterFixed();
         }
-        if (steps == MaxPhysicsStepsPerFrame && s_physicsDebt > step) s_physicsDebt = 0;
+        if (steps == MaxPhysicsStepsPerFrame && st.PhysicsDebt > step) st.PhysicsDebt = 0;
     }
 
     private static void Guard(EngineSystem system, Action<EngineSystem> hook)
@@ -123,31 +123,14 @@ public static class Engine
     /// <summary>Ends the run: the quit calls, then the log is flushed.</summary>
     public static void Shutdown(bool runQuit = true)
     {
-        if (!s_booted) return;
+        var st = S;
+        if (!st.Booted) return;
         if (runQuit)
         {
             Scheduler.RunApplicationQuit();
             Application.NotifyQuitting();
         }
-        s_booted = false;
+        st.Booted = false;
         Debug.Flush();
-    }
-
-    /// <summary>Puts the whole engine back to its start: no objects, no scenes, time at zero.</summary>
-    public static void ResetForTests()
-    {
-        s_booted = false;
-        World.Reset();
-        Scheduler.Reset();
-        SceneManager.Reset(forgetRegistry: true);
-        foreach (var s in s_systems) s.Reset();
-        s_systems.Clear();
-        Time.Reset();
-        Input.Reset();
-        s_physicsDebt = 0;
-        s_graphics = NullGraphics.Instance;
-        Lifecycle.Suspended = 0;
-        Random.InitState(0);
-        Application.ResetOwnValues();
     }
 }

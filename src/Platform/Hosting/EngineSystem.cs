@@ -26,7 +26,4 @@ public abstract class EngineSystem
 
     /// <summary>End of the frame, after destruction.</summary>
     public virtual void EndFrame() { }
-
-    /// <summary>Forget everything (tests, shutdown).</summary>
-    public virtual void Reset() { }
 }

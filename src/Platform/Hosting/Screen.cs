@@ -3,17 +3,23 @@ namespace Platform;
 /// <summary>The size of the screen (window) in pixels. Hosts set it; games read it.</summary>
 public static class Screen
 {
-    public static int width { get; private set; } = 540;
-    public static int height { get; private set; } = 960;
+    private static LoopState S => EngineState.Current.Loop;
+
+    public static int width { get => S.ScreenWidth; private set => S.ScreenWidth = value; }
+    public static int height { get => S.ScreenHeight; private set => S.ScreenHeight = value; }
     public static float dpi => 96f;
-    public static bool fullScreen { get; set; }
+    public static bool fullScreen { get => S.ScreenFullScreen; set => S.ScreenFullScreen = value; }
     public static Rect safeArea => new(0, 0, width, height);
 
     /// <summary>Raised when a host changes the size.</summary>
-    internal static event Action? Resized;
+    internal static event Action? Resized
+    {
+        add => S.ScreenResized += value;
+        remove => S.ScreenResized -= value;
+    }
 
     /// <summary>A size the game asked for; the window host applies it.</summary>
-    internal static (int Width, int Height)? RequestedSize;
+    internal static ref (int Width, int Height)? RequestedSize => ref S.ScreenRequestedSize;
 
     public static void SetResolution(int w, int h, bool full)
     {
@@ -28,6 +34,6 @@ public static class Screen
         if (w == width && h == height) return;
         width = w;
         height = h;
-        Resized?.Invoke();
+        S.ScreenResized?.Invoke();
     }
 }

@@ -6,161 +6,163 @@ namespace Platform;
 /// Where log messages end up: the log file of the data folder (every message) and standard error
 /// (by <see cref="LogSettings.ConsoleLevel"/>). A message identical to the one before it is only
 /// counted, and the count is written as "… repeated N times" once a different message arrives or on
-/// <see cref="Flush"/>. The file is buffered and flushed a few times per second and at exit; until the
+/// <see cref="Flush"/>. The s.File is buffered and flushed a few times per second and at exit; until the
 /// data folder is known, messages wait in a bounded memory buffer. Thread-safe; never throws.
 /// </summary>
 public static class LogSink
 {
+    private static LogState S => EngineState.Current.Log;
+
     private const int FlushIntervalMs = 250;
     private const int MaxPending = 1024;
 
-    private static readonly object Gate = new();
     private static readonly long StartTimestamp = Stopwatch.GetTimestamp();
-    private static readonly List<PendingEntry> Pending = new(64);
-
-    private static LogFile? file;
-    private static bool dirty;
-    private static int droppedPending;
-    private static Timer? flushTimer;
-    private static bool exitHooked;
-    private static TextWriter? consoleOverride;
-
-    // The collapse state: the last message written and how often it came again since.
-    private static bool hasLast;
-    private static LogType lastType;
-    private static string lastCondition = string.Empty;
-    private static string lastStackTrace = string.Empty;
-    private static int repeats;
 
     /// <summary>Path of the log file in use, or null while the data folder is not known.</summary>
     public static string? FilePath
     {
         get
         {
-            lock (Gate) return file?.FilePath;
+            var s = S;
+            lock (s.Gate) return s.File?.FilePath;
         }
     }
 
     /// <summary>Writes one message to the file and, by its kind, to the console.</summary>
     public static void Write(LogType type, string condition, string stackTrace)
     {
+        var s = S;
         try
         {
-            lock (Gate)
+            lock (s.Gate)
             {
-                if (hasLast && type == lastType && string.Equals(condition, lastCondition, StringComparison.Ordinal)
-                    && string.Equals(stackTrace, lastStackTrace, StringComparison.Ordinal))
+                if (s.HasLast && type == s.LastType && string.Equals(condition, s.LastCondition, StringComparison.Ordinal)
+                    && string.Equals(stackTrace, s.LastStackTrace, StringComparison.Ordinal))
                 {
-                    repeats++;
+                    s.Repeats++;
                     return;
                 }
-                EmitRepeats();
-                hasLast = true;
-                lastType = type;
-                lastCondition = condition;
-                lastStackTrace = stackTrace;
+                EmitRepeats(s);
+                s.HasLast = true;
+                s.LastType = type;
+                s.LastCondition = condition;
+                s.LastStackTrace = stackTrace;
 
                 var now = Seconds();
-                if (file is not null)
+                if (s.File is not null)
                 {
-                    file.WriteEntry(now, type, condition, stackTrace);
-                    dirty = true;
+                    s.File.WriteEntry(now, type, condition, stackTrace);
+                    s.Dirty = true;
                 }
                 else
                 {
-                    Keep(new PendingEntry(now, type, condition, stackTrace, 0));
+                    Keep(s, new PendingEntry(now, type, condition, stackTrace, 0));
                 }
-                if (OnConsole(type)) WriteConsole(type, condition, stackTrace);
+                if (OnConsole(s, type)) WriteConsole(s, type, condition, stackTrace);
             }
         }
         catch (Exception e)
         {
-            FileFailed(e);
+            FileFailed(s, e);
         }
     }
 
-    /// <summary>Writes the pending repeat count and pushes the file buffer to the OS.</summary>
-    public static void Flush()
+    /// <summary>Writes the pending repeat count and pushes the file buffer to the Os.</summary>
+    public static void Flush() => Flush(S);
+
+    private static void Flush(LogState s)
     {
         try
         {
-            lock (Gate)
+            lock (s.Gate)
             {
-                EmitRepeats();
-                file?.Flush();
-                dirty = false;
+                EmitRepeats(s);
+                s.File?.Flush();
+                s.Dirty = false;
             }
         }
         catch (Exception e)
         {
-            FileFailed(e);
+            FileFailed(s, e);
         }
     }
 
     /// <summary>Switches the log file to <paramref name="folder"/> (null: keep messages in memory).</summary>
     internal static void AttachFolder(string? folder)
     {
+        var s = S;
         try
         {
-            lock (Gate)
+            lock (s.Gate)
             {
-                EmitRepeats();
-                CloseFile();
+                EmitRepeats(s);
+                CloseFile(s);
                 if (folder is null) return;
-                file = LogFile.TryOpen(folder);
-                if (file is null)
+                s.File = LogFile.TryOpen(folder);
+                if (s.File is null)
                 {
-                    ConsoleWriter.WriteLine("log: cannot open the log file in " + folder + "; logging to the console only");
+                    ConsoleWriter(s).WriteLine("log: cannot open the log file in " + folder + "; logging to the console only");
                     return;
                 }
-                WritePending();
-                file.Flush();
-                EnsureFlushing();
+                WritePending(s);
+                s.File.Flush();
+                EnsureFlushing(s);
             }
         }
         catch (Exception e)
         {
-            FileFailed(e);
+            FileFailed(s, e);
         }
     }
 
-    /// <summary>Closes the file and forgets buffered messages, the collapse state and the settings.</summary>
-    internal static void ResetForTests()
+    /// <summary>Flushes and closes the log file of <paramref name="state"/> and stops its timer.</summary>
+    internal static void Close(EngineState state)
     {
-        lock (Gate)
+        var s = state.Log;
+        try
         {
-            CloseFile();
-            Pending.Clear();
-            droppedPending = 0;
-            hasLast = false;
-            repeats = 0;
-            lastCondition = string.Empty;
-            lastStackTrace = string.Empty;
-            consoleOverride = null;
-            LogSettings.Reset();
+            lock (s.Gate)
+            {
+                EmitRepeats(s);
+                CloseFile(s);
+                s.FlushTimer?.Dispose();
+                s.FlushTimer = null;
+                if (s.ExitHandler is not null)
+                {
+                    AppDomain.CurrentDomain.ProcessExit -= s.ExitHandler;
+                    AppDomain.CurrentDomain.UnhandledException -= s.CrashHandler;
+                    s.ExitHandler = null;
+                    s.CrashHandler = null;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            FileFailed(s, e);
         }
     }
 
     /// <summary>Replaces standard error as the console of the log (tests); null restores it.</summary>
     internal static void SetConsoleForTests(TextWriter? writer)
     {
-        lock (Gate) consoleOverride = writer;
+        var s = S;
+        lock (s.Gate) s.ConsoleOverride = writer;
     }
 
-    private static TextWriter ConsoleWriter => consoleOverride ?? Console.Error;
+    private static TextWriter ConsoleWriter(LogState s) => s.ConsoleOverride ?? Console.Error;
 
     private static double Seconds() => Stopwatch.GetElapsedTime(StartTimestamp).TotalSeconds;
 
-    private static bool OnConsole(LogType type) => LogSettings.ConsoleLevel switch
+    private static bool OnConsole(LogState s, LogType type) => s.ConsoleLevel switch
     {
         LogConsoleLevel.All => true,
         LogConsoleLevel.Warnings => type != LogType.Log,
         _ => false,
     };
 
-    private static void WriteConsole(LogType type, string condition, string stackTrace)
+    private static void WriteConsole(LogState s, LogType type, string condition, string stackTrace)
     {
-        var console = ConsoleWriter;
+        var console = ConsoleWriter(s);
         var label = LogFile.Label(type);
         if (label.Length > 0)
         {
@@ -172,49 +174,49 @@ public static class LogSink
         if (type == LogType.Exception && stackTrace.Length > 0) console.WriteLine(stackTrace.TrimEnd('\n'));
     }
 
-    private static void EmitRepeats()
+    private static void EmitRepeats(LogState s)
     {
-        if (repeats == 0) return;
-        var count = repeats;
-        repeats = 0;
+        if (s.Repeats == 0) return;
+        var count = s.Repeats;
+        s.Repeats = 0;
         var now = Seconds();
-        if (file is not null)
+        if (s.File is not null)
         {
-            file.WriteRepeat(now, count);
-            dirty = true;
+            s.File.WriteRepeat(now, count);
+            s.Dirty = true;
         }
         else
         {
-            Keep(new PendingEntry(now, lastType, string.Empty, string.Empty, count));
+            Keep(s, new PendingEntry(now, s.LastType, string.Empty, string.Empty, count));
         }
-        if (OnConsole(lastType)) ConsoleWriter.WriteLine(count == 1 ? "… repeated 1 time" : "… repeated " + count + " times");
+        if (OnConsole(s, s.LastType)) ConsoleWriter(s).WriteLine(count == 1 ? "… repeated 1 time" : "… repeated " + count + " times");
     }
 
-    private static void Keep(PendingEntry entry)
+    private static void Keep(LogState s, PendingEntry entry)
     {
-        if (Pending.Count < MaxPending) Pending.Add(entry);
-        else droppedPending++;
+        if (s.Pending.Count < MaxPending) s.Pending.Add(entry);
+        else s.DroppedPending++;
     }
 
-    private static void WritePending()
+    private static void WritePending(LogState s)
     {
-        if (file is null) return;
-        foreach (var entry in Pending)
+        if (s.File is null) return;
+        foreach (var entry in s.Pending)
         {
-            if (entry.Repeats > 0) file.WriteRepeat(entry.Seconds, entry.Repeats);
-            else file.WriteEntry(entry.Seconds, entry.Type, entry.Condition, entry.StackTrace);
+            if (entry.Repeats > 0) s.File.WriteRepeat(entry.Seconds, entry.Repeats);
+            else s.File.WriteEntry(entry.Seconds, entry.Type, entry.Condition, entry.StackTrace);
         }
-        if (droppedPending > 0) file.WriteNote(droppedPending + " earlier messages were not kept");
-        Pending.Clear();
-        droppedPending = 0;
+        if (s.DroppedPending > 0) s.File.WriteNote(s.DroppedPending + " earlier messages were not kept");
+        s.Pending.Clear();
+        s.DroppedPending = 0;
     }
 
-    private static void CloseFile()
+    private static void CloseFile(LogState s)
     {
-        if (file is null) return;
-        var closing = file;
-        file = null;
-        dirty = false;
+        if (s.File is null) return;
+        var closing = s.File;
+        s.File = null;
+        s.Dirty = false;
         try
         {
             closing.Flush();
@@ -225,42 +227,44 @@ public static class LogSink
         }
     }
 
-    private static void EnsureFlushing()
+    private static void EnsureFlushing(LogState s)
     {
-        flushTimer ??= new Timer(static _ => TimedFlush(), null, FlushIntervalMs, FlushIntervalMs);
-        if (exitHooked) return;
-        exitHooked = true;
-        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Flush();
-        AppDomain.CurrentDomain.UnhandledException += static (_, _) => Flush();
+        // The timer and the exit hooks run on other threads: they keep the state they belong to.
+        s.FlushTimer ??= new Timer(static state => TimedFlush((LogState)state!), s, FlushIntervalMs, FlushIntervalMs);
+        if (s.ExitHandler is not null) return;
+        s.ExitHandler = (_, _) => Flush(s);
+        s.CrashHandler = (_, _) => Flush(s);
+        AppDomain.CurrentDomain.ProcessExit += s.ExitHandler;
+        AppDomain.CurrentDomain.UnhandledException += s.CrashHandler;
     }
 
-    private static void TimedFlush()
+    private static void TimedFlush(LogState s)
     {
         try
         {
-            lock (Gate)
+            lock (s.Gate)
             {
-                if (!dirty || file is null) return;
-                file.Flush();
-                dirty = false;
+                if (!s.Dirty || s.File is null) return;
+                s.File.Flush();
+                s.Dirty = false;
             }
         }
         catch (Exception e)
         {
-            FileFailed(e);
+            FileFailed(s, e);
         }
     }
 
     // A file that fails once (disk full, folder removed) is given up; the console still works.
-    private static void FileFailed(Exception e)
+    private static void FileFailed(LogState s, Exception e)
     {
         try
         {
-            lock (Gate)
+            lock (s.Gate)
             {
-                var had = file is not null;
-                try { CloseFile(); } catch (Exception) { file = null; }
-                if (had) ConsoleWriter.WriteLine("log: the log file failed (" + e.Message + "); logging to the console only");
+                var had = s.File is not null;
+                try { CloseFile(s); } catch (Exception) { s.File = null; }
+                if (had) ConsoleWriter(s).WriteLine("log: the log file failed (" + e.Message + "); logging to the console only");
             }
         }
         catch (Exception)
@@ -269,5 +273,5 @@ public static class LogSink
         }
     }
 
-    private readonly record struct PendingEntry(double Seconds, LogType Type, string Condition, string StackTrace, int Repeats);
+    internal readonly record struct PendingEntry(double Seconds, LogType Type, string Condition, string StackTrace, int Repeats);
 }

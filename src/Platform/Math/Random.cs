@@ -6,6 +6,8 @@ namespace Platform;
 /// </summary>
 public static class Random
 {
+    private static AppState S => EngineState.Current.App;
+
     /// <summary>The generator's full state: save it and assign it back to replay the same draws.</summary>
     [Serializable]
     public struct State : IEquatable<State>
@@ -17,16 +19,14 @@ public static class Random
         public override readonly int GetHashCode() => HashCode.Combine(s0, s1, s2, s3);
     }
 
-    private static State s_State = Seeded(unchecked((int)(DateTime.UtcNow.Ticks ^ Environment.TickCount64)));
-
     public static State state
     {
-        get => s_State;
-        set => s_State = value;
+        get => S.RandomState;
+        set => S.RandomState = value;
     }
 
     /// <summary>Restarts the sequence from seed; the same seed always yields the same draws.</summary>
-    public static void InitState(int seed) => s_State = Seeded(seed);
+    public static void InitState(int seed) => S.RandomState = Seeded(seed);
 
     /// <summary>A uniform float in 0..1, both ends possible.</summary>
     public static float value => (NextUInt() & 0x7FFFFFu) / 8388607f;
@@ -140,17 +140,18 @@ public static class Random
 
     private static uint NextUInt()
     {
-        uint t = s_State.s0 ^ (s_State.s0 << 11);
-        s_State.s0 = s_State.s1;
-        s_State.s1 = s_State.s2;
-        s_State.s2 = s_State.s3;
-        s_State.s3 = s_State.s3 ^ (s_State.s3 >> 19) ^ t ^ (t >> 8);
-        return s_State.s3;
+        var st = S;
+        uint t = st.RandomState.s0 ^ (st.RandomState.s0 << 11);
+        st.RandomState.s0 = st.RandomState.s1;
+        st.RandomState.s1 = st.RandomState.s2;
+        st.RandomState.s2 = st.RandomState.s3;
+        st.RandomState.s3 = st.RandomState.s3 ^ (st.RandomState.s3 >> 19) ^ t ^ (t >> 8);
+        return st.RandomState.s3;
     }
 
     // Spreads the seed over the four words with the Mersenne Twister's initialisation multiplier,
     // so nearby seeds start far apart; the state is never all zero.
-    private static State Seeded(int seed)
+    internal static State Seeded(int seed)
     {
         State s;
         s.s0 = unchecked((uint)seed);

@@ -22,7 +22,9 @@ internal struct ContactEvent
 /// </summary>
 internal static class ContactDetector
 {
-    private struct Entry
+    private static PhysicsState S => EngineState.Current.Physics;
+
+    internal struct Entry
     {
         public float Min, Max;
         public Vector3 Lo, Hi;
@@ -30,7 +32,7 @@ internal static class ContactDetector
         public bool Mover;
     }
 
-    private struct PairRecord
+    internal struct PairRecord
     {
         public Collider A, B;
         public int GenerationA, GenerationB;
@@ -41,61 +43,54 @@ internal static class ContactDetector
     /// <summary>Samples a moving pair is tested at, at most.</summary>
     private const int MaxSweepSamples = 64;
 
-    private static Entry[] s_entries = new Entry[256];
-    /// <summary>Entry indices sorted by their lower bound on the sweep axis, and those bounds.</summary>
-    private static int[] s_order = new int[256];
-    private static float[] s_keys = new float[256];
-    private static readonly List<int> s_activeMovers = new(64);
-    private static readonly List<int> s_activeStatics = new(64);
-    private static readonly Dictionary<ulong, PairRecord> s_pairs = new(256);
-    private static readonly List<ulong> s_stale = new(32);
 
-    /// <summary>What began and ended in the last detection, in the order found.</summary>
-    public static readonly List<ContactEvent> Events = new(64);
+    public static List<ContactEvent> Events => S.Events;
 
-    public static int PairCount => s_pairs.Count;
+    public static int PairCount => S.Pairs.Count;
 
     public static void Detect(List<Collider> colliders, int stamp)
     {
-        Events.Clear();
+        var st = S;
+        st.Events.Clear();
         int n = Fill(colliders);
         for (int i = 0; i < n; i++)
         {
-            s_order[i] = i;
-            s_keys[i] = s_entries[i].Min;
+            st.Order[i] = i;
+            st.Keys[i] = st.Entries[i].Min;
         }
         // Primitive keys sort without a comparer object, so the sort allocates nothing.
-        Array.Sort(s_keys, s_order, 0, n);
+        Array.Sort(st.Keys, st.Order, 0, n);
 
-        s_activeMovers.Clear();
-        s_activeStatics.Clear();
+        st.ActiveMovers.Clear();
+        st.ActiveStatics.Clear();
         for (int o = 0; o < n; o++)
         {
-            int i = s_order[o];
-            float min = s_entries[i].Min;
-            Prune(s_activeMovers, min);
-            Prune(s_activeStatics, min);
-            for (int k = 0; k < s_activeMovers.Count; k++) Consider(i, s_activeMovers[k], stamp);
-            if (s_entries[i].Mover)
+            int i = st.Order[o];
+            float min = st.Entries[i].Min;
+            Prune(st.ActiveMovers, min);
+            Prune(st.ActiveStatics, min);
+            for (int k = 0; k < st.ActiveMovers.Count; k++) Consider(i, st.ActiveMovers[k], stamp);
+            if (st.Entries[i].Mover)
             {
-                for (int k = 0; k < s_activeStatics.Count; k++) Consider(i, s_activeStatics[k], stamp);
-                s_activeMovers.Add(i);
+                for (int k = 0; k < st.ActiveStatics.Count; k++) Consider(i, st.ActiveStatics[k], stamp);
+                st.ActiveMovers.Add(i);
             }
-            else s_activeStatics.Add(i);
+            else st.ActiveStatics.Add(i);
         }
-        Array.Clear(s_entries, 0, n);
+        Array.Clear(st.Entries, 0, n);
         EndStalePairs(stamp);
     }
 
     /// <summary>One entry per detecting collider, with swept bounds, keyed on the axis of widest spread.</summary>
     private static int Fill(List<Collider> colliders)
     {
-        if (s_entries.Length < colliders.Count)
+        var st = S;
+        if (st.Entries.Length < colliders.Count)
         {
-            int size = Math.Max(colliders.Count, s_entries.Length * 2);
-            s_entries = new Entry[size];
-            s_order = new int[size];
-            s_keys = new float[size];
+            int size = Math.Max(colliders.Count, st.Entries.Length * 2);
+            st.Entries = new Entry[size];
+            st.Order = new int[size];
+            st.Keys = new float[size];
         }
         int n = 0;
         Vector3 sum = Vector3.zero, sumSq = Vector3.zero;
@@ -105,7 +100,7 @@ internal static class ContactDetector
         {
             var c = colliders[i];
             if (!PhysicsWorld.Detects(c)) continue;
-            ref var e = ref s_entries[n++];
+            ref var e = ref st.Entries[n++];
             Vector3 lo = c.Shape.Min, hi = c.Shape.Max;
             if (Displacement(c).sqrMagnitude > 0f)
             {
@@ -130,7 +125,7 @@ internal static class ContactDetector
         }
         for (int i = 0; i < n; i++)
         {
-            ref var e = ref s_entries[i];
+            ref var e = ref st.Entries[i];
             e.Min = e.Lo[axis];
             e.Max = e.Hi[axis];
         }
@@ -141,7 +136,7 @@ internal static class ContactDetector
     {
         for (int k = active.Count - 1; k >= 0; k--)
         {
-            if (s_entries[active[k]].Max >= min) continue;
+            if (S.Entries[active[k]].Max >= min) continue;
             active[k] = active[^1];
             active.RemoveAt(active.Count - 1);
         }
@@ -149,8 +144,9 @@ internal static class ContactDetector
 
     private static void Consider(int i, int j, int stamp)
     {
-        ref var ea = ref s_entries[i];
-        ref var eb = ref s_entries[j];
+        var st = S;
+        ref var ea = ref st.Entries[i];
+        ref var eb = ref st.Entries[j];
         if (ea.Lo.x > eb.Hi.x || eb.Lo.x > ea.Hi.x || ea.Lo.y > eb.Hi.y || eb.Lo.y > ea.Hi.y || ea.Lo.z > eb.Hi.z || eb.Lo.z > ea.Hi.z) return;
         var a = ea.Collider;
         var b = eb.Collider;
@@ -162,7 +158,7 @@ internal static class ContactDetector
         float margin = trigger ? 0f : PhysicsWorld.ContactOffset;
         if (!Touching(a, b, margin, out var sa, out var sb)) return;
 
-        ref var rec = ref CollectionsMarshal.GetValueRefOrAddDefault(s_pairs, CollisionFilter.PairKey(a, b), out bool exists);
+        ref var rec = ref CollectionsMarshal.GetValueRefOrAddDefault(st.Pairs, CollisionFilter.PairKey(a, b), out bool exists);
         if (exists && rec.GenerationA == a.Generation && rec.GenerationB == b.Generation)
         {
             if (rec.Trigger == trigger)
@@ -171,10 +167,10 @@ internal static class ContactDetector
                 return;
             }
             // Became or stopped being a trigger while touching: the old kind ends, the new one begins.
-            Events.Add(MakeEvent(a, b, rec.Trigger, false, sa, sb, false));
+            st.Events.Add(MakeEvent(a, b, rec.Trigger, false, sa, sb, false));
         }
         rec = new PairRecord { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, Stamp = stamp, Trigger = trigger };
-        Events.Add(MakeEvent(a, b, trigger, true, sa, sb, true));
+        st.Events.Add(MakeEvent(a, b, trigger, true, sa, sb, true));
     }
 
     /// <summary>
@@ -230,14 +226,15 @@ internal static class ContactDetector
     /// <summary>Pairs not seen this step have ended; those whose colliders left the world end silently.</summary>
     private static void EndStalePairs(int stamp)
     {
-        s_stale.Clear();
-        foreach (var kv in s_pairs)
+        var st = S;
+        st.Stale.Clear();
+        foreach (var kv in st.Pairs)
         {
             var r = kv.Value;
             if (r.Stamp == stamp) continue;
-            s_stale.Add(kv.Key);
+            st.Stale.Add(kv.Key);
             if (!IsLive(r.A, r.GenerationA) || !IsLive(r.B, r.GenerationB)) continue;
-            Events.Add(new ContactEvent
+            st.Events.Add(new ContactEvent
             {
                 A = r.A,
                 B = r.B,
@@ -249,19 +246,9 @@ internal static class ContactDetector
                 VelocityB = r.B.Bound != null ? r.B.Bound.MotionVelocity : Vector3.zero,
             });
         }
-        for (int i = 0; i < s_stale.Count; i++) s_pairs.Remove(s_stale[i]);
-        s_stale.Clear();
+        for (int i = 0; i < st.Stale.Count; i++) st.Pairs.Remove(st.Stale[i]);
+        st.Stale.Clear();
     }
 
     public static bool IsLive(Collider c, int generation) => c.Slot >= 0 && c.Generation == generation;
-
-    public static void Reset()
-    {
-        s_pairs.Clear();
-        s_stale.Clear();
-        Events.Clear();
-        s_activeMovers.Clear();
-        s_activeStatics.Clear();
-        Array.Clear(s_entries);
-    }
 }

@@ -7,12 +7,11 @@ namespace Platform;
 /// </summary>
 internal static class ContactDispatcher
 {
-    private static readonly List<Collision> s_pool = new(16);
-    private static int s_used;
+    private static PhysicsState S => EngineState.Current.Physics;
 
     public static void Dispatch(List<ContactEvent> events)
     {
-        s_used = 0;
+        S.Used = 0;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -43,8 +42,9 @@ internal static class ContactDispatcher
 
     private static Collision Rent()
     {
-        if (s_used == s_pool.Count) s_pool.Add(new Collision());
-        return s_pool[s_used++];
+        var st = S;
+        if (st.Used == st.Pool.Count) st.Pool.Add(new Collision());
+        return st.Pool[st.Used++];
     }
 
     private static void Fill(Collision c, Collider self, Collider other, in ContactEvent e, Vector3 normal, Vector3 relativeVelocity)

@@ -17,33 +17,25 @@ namespace Platform;
 /// </summary>
 internal static class JitterBridge
 {
+    private static PhysicsState S => EngineState.Current.Physics;
+
     private const float Tolerance = 1e-4f;
 
-    private static JWorld? s_world;
-    private static Vector3 s_appliedGravity;
-    private static readonly Dictionary<JShape, Collider> s_owners = new();
-    private static readonly LayerFilter s_filter = new();
 
     private static JWorld World
     {
         get
         {
-            if (s_world != null) return s_world;
-            s_world = new JWorld
+            if (S.World != null) return S.World;
+            S.World = new JWorld
             {
                 SubstepCount = 2,
-                BroadPhaseFilter = s_filter,
+                BroadPhaseFilter = S.Filter,
             };
-            s_appliedGravity = PhysicsWorld.Gravity;
-            s_world.Gravity = J(s_appliedGravity);
-            return s_world;
+            S.AppliedGravity = PhysicsWorld.Gravity;
+            S.World.Gravity = J(S.AppliedGravity);
+            return S.World;
         }
-    }
-
-    public static void Reset()
-    {
-        s_world?.Clear();
-        s_owners.Clear();
     }
 
     // ---- colliders ----
@@ -81,7 +73,7 @@ internal static class JitterBridge
             b.Dims = dims;
             b.Center = s.Center;
             b.Rotation = s.Rotation;
-            s_owners[shape] = c;
+            S.Owners[shape] = c;
             return;
         }
         if (!s.Center.Equals(b.Center) || !s.Rotation.Equals(b.Rotation))
@@ -118,17 +110,18 @@ internal static class JitterBridge
         b.Rotation = relRotation;
         rb.Binding!.Colliders.Add(c);
         rb.MassDirty = true;
-        s_owners[shape] = c;
+        S.Owners[shape] = c;
     }
 
     /// <summary>Takes a collider's shape out of the solver.</summary>
     public static void Detach(Collider c)
     {
+        var st = S;
         var b = c.Binding;
         if (b == null) return;
         if (b.Static != null)
         {
-            s_world?.Remove(b.Static);
+            st.World?.Remove(b.Static);
             b.Static = null;
         }
         else if (b.Owner != null && b.Shape != null)
@@ -141,7 +134,7 @@ internal static class JitterBridge
             }
             ob?.Colliders.Remove(c);
         }
-        if (b.Shape != null) s_owners.Remove(b.Shape);
+        if (b.Shape != null) st.Owners.Remove(b.Shape);
         b.Shape = null;
         b.Owner = null;
     }
@@ -183,18 +176,19 @@ internal static class JitterBridge
     /// <summary>Takes a body out of the solver; the shapes of its colliders go with it.</summary>
     public static void RemoveBody(Rigidbody rb)
     {
+        var st = S;
         var bb = rb.Binding;
         if (bb?.Body == null) return;
         foreach (var c in bb.Colliders)
         {
             var cb = c.Binding;
             if (cb == null) continue;
-            if (cb.Shape != null) s_owners.Remove(cb.Shape);
+            if (cb.Shape != null) st.Owners.Remove(cb.Shape);
             cb.Shape = null;
             cb.Owner = null;
         }
         bb.Colliders.Clear();
-        s_world?.Remove(bb.Body);
+        st.World?.Remove(bb.Body);
         bb.Body = null;
     }
 
@@ -215,12 +209,13 @@ internal static class JitterBridge
     /// <summary>Hands the bodies' state to the solver, steps it, and takes the result back.</summary>
     public static void Step(List<Rigidbody> bodies, float dt)
     {
+        var st = S;
         if (bodies.Count == 0) return;
         var world = World;
-        if (!PhysicsWorld.Gravity.Equals(s_appliedGravity))
+        if (!PhysicsWorld.Gravity.Equals(st.AppliedGravity))
         {
-            s_appliedGravity = PhysicsWorld.Gravity;
-            world.Gravity = J(s_appliedGravity);
+            st.AppliedGravity = PhysicsWorld.Gravity;
+            world.Gravity = J(st.AppliedGravity);
         }
         for (int i = 0; i < bodies.Count; i++) Push(bodies[i], dt);
         world.Step(dt, false);
@@ -451,12 +446,13 @@ internal static class JitterBridge
     private static bool SameTurn(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) >= 1f - 1e-6f;
 
     /// <summary>Keeps the solver from pairing shapes whose layers or colliders were told to ignore each other.</summary>
-    private sealed class LayerFilter : Jitter2.Collision.IBroadPhaseFilter
+    internal sealed class LayerFilter : Jitter2.Collision.IBroadPhaseFilter
     {
         public bool Filter(Jitter2.Collision.IDynamicTreeProxy proxyA, Jitter2.Collision.IDynamicTreeProxy proxyB)
         {
+            var st = S;
             if (!CollisionFilter.AnyIgnored) return true;
-            if (proxyA is JShape a && proxyB is JShape b && s_owners.TryGetValue(a, out var ca) && s_owners.TryGetValue(b, out var cb))
+            if (proxyA is JShape a && proxyB is JShape b && st.Owners.TryGetValue(a, out var ca) && st.Owners.TryGetValue(b, out var cb))
                 return !CollisionFilter.Ignored(ca, cb);
             return true;
         }

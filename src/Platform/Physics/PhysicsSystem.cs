@@ -4,11 +4,4 @@ namespace Platform;
 public sealed class PhysicsSystem : EngineSystem
 {
     public override void FixedStep(float dt) => PhysicsWorld.Step(dt);
-
-    /// <summary>Forgets every collider and body, the ignore lists, and puts gravity back.</summary>
-    public override void Reset()
-    {
-        PhysicsWorld.Reset();
-        QueryEngine.Reset();
-    }
 }

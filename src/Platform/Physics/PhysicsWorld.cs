@@ -8,6 +8,8 @@ namespace Platform;
 /// </summary>
 internal static class PhysicsWorld
 {
+    private static PhysicsState S => EngineState.Current.Physics;
+
     /// <summary>Solid colliders this close count as touching.</summary>
     public const float ContactOffset = 0.01f;
 
@@ -16,22 +18,22 @@ internal static class PhysicsWorld
 
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    public static readonly List<Collider> Colliders = new(256);
-    public static readonly List<Rigidbody> Bodies = new(64);
+    public static List<Collider> Colliders => S.Colliders;
+    public static List<Rigidbody> Bodies => S.Bodies;
 
-    public static Vector3 Gravity = DefaultGravity;
-    public static bool QueriesHitTriggers = true;
-    public static bool AutoSyncTransforms;
+    public static ref Vector3 Gravity => ref S.Gravity;
+    public static ref bool QueriesHitTriggers => ref S.QueriesHitTriggers;
+    public static ref bool AutoSyncTransforms => ref S.AutoSyncTransforms;
 
-    private static int s_stamp;
 
     // ---- registration ----
 
     public static void AddCollider(Collider c)
     {
+        var st = S;
         if (c.Slot >= 0 || c.Go.IsTemplate) return;
-        c.Slot = Colliders.Count;
-        Colliders.Add(c);
+        c.Slot = st.Colliders.Count;
+        st.Colliders.Add(c);
         c.Generation++;
         c.Bound = FindLiveBody(c);
         c.ComputeShape(out c.Shape);
@@ -42,12 +44,13 @@ internal static class PhysicsWorld
     /// <summary>Takes a collider out at once. Its pairs end silently: no exit calls for an object that left.</summary>
     public static void RemoveCollider(Collider c)
     {
+        var st = S;
         if (c.Slot < 0) return;
-        int last = Colliders.Count - 1;
-        var moved = Colliders[last];
-        Colliders[c.Slot] = moved;
+        int last = st.Colliders.Count - 1;
+        var moved = st.Colliders[last];
+        st.Colliders[c.Slot] = moved;
         moved.Slot = c.Slot;
-        Colliders.RemoveAt(last);
+        st.Colliders.RemoveAt(last);
         c.Slot = -1;
         JitterBridge.Detach(c);
         c.Bound = null;
@@ -55,32 +58,34 @@ internal static class PhysicsWorld
 
     public static void AddBody(Rigidbody rb)
     {
+        var st = S;
         if (rb.Slot >= 0 || rb.Go.IsTemplate) return;
-        rb.Slot = Bodies.Count;
-        Bodies.Add(rb);
+        rb.Slot = st.Bodies.Count;
+        st.Bodies.Add(rb);
         rb.HasPose = false;
         rb.SettingsDirty = rb.MassDirty = true;
         // Colliders already registered on this object or below now move with it.
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = st.Colliders[i];
             if (c.transform.IsChildOf(rb.transform)) c.Bound = FindLiveBody(c);
         }
     }
 
     public static void RemoveBody(Rigidbody rb)
     {
+        var st = S;
         if (rb.Slot < 0) return;
-        int last = Bodies.Count - 1;
-        var moved = Bodies[last];
-        Bodies[rb.Slot] = moved;
+        int last = st.Bodies.Count - 1;
+        var moved = st.Bodies[last];
+        st.Bodies[rb.Slot] = moved;
         moved.Slot = rb.Slot;
-        Bodies.RemoveAt(last);
+        st.Bodies.RemoveAt(last);
         rb.Slot = -1;
         JitterBridge.RemoveBody(rb);
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = st.Colliders[i];
             if (c.Bound == rb) c.Bound = FindLiveBody(c);
         }
     }
@@ -110,39 +115,40 @@ internal static class PhysicsWorld
 
     public static void Step(float dt)
     {
-        if (Colliders.Count == 0 && Bodies.Count == 0) return;
-        s_stamp++;
+        var st = S;
+        if (st.Colliders.Count == 0 && st.Bodies.Count == 0) return;
+        st.Stamp++;
 
-        for (int i = 0; i < Bodies.Count; i++) BeginBody(Bodies[i]);
+        for (int i = 0; i < st.Bodies.Count; i++) BeginBody(st.Bodies[i]);
 
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = st.Colliders[i];
             c.Bound = FindLiveBody(c);
             c.ComputeShape(out c.Shape);
             if (c.Fresh) c.PrevShape = c.Shape;
             JitterBridge.SyncCollider(c, c.Bound, !c.isTrigger && Detects(c));
         }
 
-        JitterBridge.Step(Bodies, dt);
+        JitterBridge.Step(st.Bodies, dt);
 
-        for (int i = 0; i < Bodies.Count; i++) EndBody(Bodies[i], dt);
+        for (int i = 0; i < st.Bodies.Count; i++) EndBody(st.Bodies[i], dt);
 
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = st.Colliders[i];
             if (c.Bound is { PoseWritten: true }) c.ComputeShape(out c.Shape);
         }
 
-        ContactDetector.Detect(Colliders, s_stamp);
+        ContactDetector.Detect(st.Colliders, st.Stamp);
 
-        for (int i = 0; i < Colliders.Count; i++)
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = st.Colliders[i];
             c.PrevShape = c.Shape;
             c.Fresh = false;
         }
-        for (int i = 0; i < Bodies.Count; i++) Bodies[i].PoseWritten = false;
+        for (int i = 0; i < st.Bodies.Count; i++) st.Bodies[i].PoseWritten = false;
 
         ContactDispatcher.Dispatch(ContactDetector.Events);
     }
@@ -191,34 +197,11 @@ internal static class PhysicsWorld
     /// <summary>Brings every collider's volume to its transform's current pose, for queries.</summary>
     public static void SyncTransforms()
     {
-        for (int i = 0; i < Colliders.Count; i++)
+        var st = S;
+        for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = Colliders[i];
+            var c = st.Colliders[i];
             c.ComputeShape(out c.Shape);
         }
-    }
-
-    public static void Reset()
-    {
-        for (int i = 0; i < Colliders.Count; i++)
-        {
-            Colliders[i].Slot = -1;
-            Colliders[i].Bound = null;
-            Colliders[i].Binding = null;
-        }
-        for (int i = 0; i < Bodies.Count; i++)
-        {
-            Bodies[i].Slot = -1;
-            Bodies[i].Binding = null;
-        }
-        Colliders.Clear();
-        Bodies.Clear();
-        JitterBridge.Reset();
-        ContactDetector.Reset();
-        CollisionFilter.Reset();
-        Gravity = DefaultGravity;
-        QueriesHitTriggers = true;
-        AutoSyncTransforms = false;
-        s_stamp = 0;
     }
 }

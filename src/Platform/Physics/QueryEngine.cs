@@ -3,14 +3,14 @@ namespace Platform;
 /// <summary>Ray casts, sphere casts and overlap tests against the colliders taking part in physics.</summary>
 internal static class QueryEngine
 {
+    private static PhysicsState S => EngineState.Current.Physics;
+
     private sealed class ByDistance : IComparer<RaycastHit>
     {
         public static readonly ByDistance Instance = new();
         public int Compare(RaycastHit a, RaycastHit b) => a.m_Distance.CompareTo(b.m_Distance);
     }
 
-    private static readonly List<RaycastHit> s_hits = new(16);
-    private static readonly List<Collider> s_found = new(16);
 
     private static bool Accepts(Collider c, int layerMask, QueryTriggerInteraction triggers)
     {
@@ -77,8 +77,9 @@ internal static class QueryEngine
     /// <summary>Every hit along the ray, nearest first, into the shared list.</summary>
     public static List<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        s_hits.Clear();
-        if (!Direction(direction, maxDistance, out var dir)) return s_hits;
+        var st = S;
+        st.Hits.Clear();
+        if (!Direction(direction, maxDistance, out var dir)) return st.Hits;
         Prepare();
         var list = PhysicsWorld.Colliders;
         for (int i = 0; i < list.Count; i++)
@@ -86,10 +87,10 @@ internal static class QueryEngine
             var c = list[i];
             if (!Accepts(c, layerMask, triggers) || !RayHitsBounds(c.Shape, origin, dir, maxDistance, 0f)) continue;
             if (ShapeCasts.Raycast(c.Shape, origin, dir, maxDistance, out float d, out var n))
-                s_hits.Add(new RaycastHit { m_Point = origin + dir * d, m_Normal = n, m_Distance = d, m_Collider = c });
+                st.Hits.Add(new RaycastHit { m_Point = origin + dir * d, m_Normal = n, m_Distance = d, m_Collider = c });
         }
-        s_hits.Sort(ByDistance.Instance);
-        return s_hits;
+        st.Hits.Sort(ByDistance.Instance);
+        return st.Hits;
     }
 
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask,
@@ -118,15 +119,16 @@ internal static class QueryEngine
     /// <summary>The colliders overlapping a volume, in the world's order, into the shared list.</summary>
     public static List<Collider> Overlap(in WorldShape volume, int layerMask, QueryTriggerInteraction triggers)
     {
-        s_found.Clear();
+        var st = S;
+        st.Found.Clear();
         Prepare();
         var list = PhysicsWorld.Colliders;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (Accepts(c, layerMask, triggers) && ShapeQueries.Overlap(volume, c.Shape, 0f)) s_found.Add(c);
+            if (Accepts(c, layerMask, triggers) && ShapeQueries.Overlap(volume, c.Shape, 0f)) st.Found.Add(c);
         }
-        return s_found;
+        return st.Found;
     }
 
     public static bool Check(in WorldShape volume, int layerMask, QueryTriggerInteraction triggers)
@@ -139,11 +141,5 @@ internal static class QueryEngine
             if (Accepts(c, layerMask, triggers) && ShapeQueries.Overlap(volume, c.Shape, 0f)) return true;
         }
         return false;
-    }
-
-    public static void Reset()
-    {
-        s_hits.Clear();
-        s_found.Clear();
     }
 }

@@ -7,6 +7,8 @@ namespace Platform;
 /// </summary>
 public sealed class Camera : Behaviour, IRegistered
 {
+    private static RenderState S => EngineState.Current.Render;
+
     [SerializeField] private float _fieldOfView = 60f;
     [SerializeField] private float _nearClipPlane = 0.3f;
     [SerializeField] private float _farClipPlane = 1000f;
@@ -24,7 +26,7 @@ public sealed class Camera : Behaviour, IRegistered
     int IRegistered.RegistryIndex { get => _registryIndex; set => _registryIndex = value; }
 
     /// <summary>The camera being drawn right now (set by the renderer while it draws one).</summary>
-    public static Camera? current { get; internal set; }
+    public static Camera? current { get => S.CameraCurrent; internal set => S.CameraCurrent = value; }
 
     /// <summary>The first active camera tagged "MainCamera", else the first active camera; null when there is none.</summary>
     public static Camera? main

@@ -15,26 +15,27 @@ internal struct DebugLine
 /// </summary>
 internal static class DebugLines
 {
+    private static RenderState S => EngineState.Current.Render;
+
     /// <summary>Lines beyond this many are dropped, so a long run that draws without end stays bounded.</summary>
     public const int Capacity = 65536;
 
-    private static DebugLine[] s_lines = new DebugLine[256];
-    private static bool s_warned;
 
-    public static int Count { get; private set; }
+    public static int Count { get => S.DebugCount; private set => S.DebugCount = value; }
 
-    public static ReadOnlySpan<DebugLine> Lines => s_lines.AsSpan(0, Count);
+    public static ReadOnlySpan<DebugLine> Lines => S.DebugLines.AsSpan(0, Count);
 
     public static void Add(Vector3 start, Vector3 end, Color color, float duration, bool depthTest)
     {
+        var st = S;
         if (Count == Capacity)
         {
-            if (!s_warned) Debug.LogWarning($"More than {Capacity} debug lines at once; further lines are dropped.");
-            s_warned = true;
+            if (!st.DebugWarned) Debug.LogWarning($"More than {Capacity} debug lines at once; further lines are dropped.");
+            st.DebugWarned = true;
             return;
         }
-        if (Count == s_lines.Length) Array.Resize(ref s_lines, s_lines.Length * 2);
-        s_lines[Count++] = new DebugLine
+        if (Count == st.DebugLines.Length) Array.Resize(ref st.DebugLines, st.DebugLines.Length * 2);
+        st.DebugLines[Count++] = new DebugLine
         {
             Start = start,
             End = end,
@@ -47,16 +48,17 @@ internal static class DebugLines
     /// <summary>After a frame was drawn: drops the lines whose time is up.</summary>
     public static void Expire()
     {
+        var st = S;
         double now = Time.UnscaledTimeExact;
         int w = 0;
         for (int r = 0; r < Count; r++)
-            if (s_lines[r].Until > now) s_lines[w++] = s_lines[r];
+            if (st.DebugLines[r].Until > now) st.DebugLines[w++] = st.DebugLines[r];
         Count = w;
     }
 
     public static void Clear()
     {
         Count = 0;
-        s_warned = false;
+        S.DebugWarned = false;
     }
 }

@@ -111,7 +111,9 @@ public sealed class Draw2DList
 /// </summary>
 public static class Overlay2D
 {
-    public static readonly Draw2DList World = new();
-    public static readonly Draw2DList Canvas = new();
-    public static readonly Draw2DList Gui = new();
+    private static RenderState S => EngineState.Current.Render;
+
+    public static Draw2DList World => S.DrawWorld;
+    public static Draw2DList Canvas => S.DrawCanvas;
+    public static Draw2DList Gui => S.DrawGui;
 }

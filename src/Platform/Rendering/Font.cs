@@ -6,6 +6,8 @@ namespace Platform;
 /// </summary>
 public sealed class Font : Object
 {
+    private static RenderState S => EngineState.Current.Render;
+
     /// <summary>The TrueType file, or null for the back end's built-in font.</summary>
     public string? FilePath { get; }
 
@@ -15,10 +17,8 @@ public sealed class Font : Object
         FilePath = filePath;
     }
 
-    private static Font? s_default;
-
     /// <summary>DejaVu Sans where the system has it, otherwise the back end's built-in font.</summary>
-    public static Font Default => s_default ??= FindDefault();
+    public static Font Default => S.FontDefault ??= FindDefault();
 
     public static readonly string[] DejaVuSansPaths =
     {
@@ -50,14 +50,16 @@ public interface ITextMeasurer
 
 public static class TextMetrics
 {
+    private static RenderState S => EngineState.Current.Render;
+
     /// <summary>The measurer in use. The default approximates glyphs as 0.55 em wide.</summary>
-    public static ITextMeasurer Measurer { get; set; } = new ApproximateMeasurer();
+    public static ITextMeasurer Measurer { get => S.FontMeasurer; set => S.FontMeasurer = value; }
 
     public static Vector2 MeasureLine(ReadOnlySpan<char> text, Font? font, float size) => Measurer.MeasureLine(text, font, size);
 
     public static float LineHeight(Font? font, float size) => Measurer.LineHeight(font, size);
 
-    private sealed class ApproximateMeasurer : ITextMeasurer
+    internal sealed class ApproximateMeasurer : ITextMeasurer
     {
         public Vector2 MeasureLine(ReadOnlySpan<char> text, Font? font, float size)
         {

@@ -2,16 +2,15 @@ namespace Platform;
 
 public sealed partial class GameObject
 {
-    private static Material? s_defaultMaterial;
 
     /// <summary>The material built-in shapes start with: white, "Standard" shader.</summary>
     internal static Material DefaultMaterial
     {
         get
         {
-            if (s_defaultMaterial is null || s_defaultMaterial.IsDestroyed)
-                s_defaultMaterial = new Material(Shader.Standard) { name = "Default-Material" };
-            return s_defaultMaterial;
+            if (EngineState.Current.Render.DefaultMaterial is null || EngineState.Current.Render.DefaultMaterial.IsDestroyed)
+                EngineState.Current.Render.DefaultMaterial = new Material(Shader.Standard) { name = "Default-Material" };
+            return EngineState.Current.Render.DefaultMaterial;
         }
     }
 

@@ -9,6 +9,8 @@ namespace Platform;
 /// </summary>
 public sealed class ParticleSystem : Component, IRegistered
 {
+    private static RenderState S => EngineState.Current.Render;
+
     [SerializeField] internal float Duration = 5f;
     [SerializeField] internal bool Looping = true;
     [SerializeField] internal bool PlayOnAwake = true;
@@ -22,8 +24,7 @@ public sealed class ParticleSystem : Component, IRegistered
     [SerializeField] internal MinMaxCurve RateOverTime = 10f;
     [SerializeField] internal int BurstCount;
 
-    private static int s_seed = 1;
-    private readonly System.Random _random = new(Interlocked.Increment(ref s_seed) * 7919);
+    private readonly System.Random _random = new(Interlocked.Increment(ref S.ParticleSeed) * 7919);
     private Particle[] _particles = [];
     private int _count;
     private float _time;

@@ -3,15 +3,15 @@ namespace Platform;
 /// <summary>Gives the particles of the object's <see cref="ParticleSystem"/> their material.</summary>
 public sealed class ParticleSystemRenderer : Renderer
 {
-    private static Material? s_default;
+    private static RenderState S => EngineState.Current.Render;
 
     internal static Material DefaultMaterial
     {
         get
         {
-            if (s_default is null || s_default.IsDestroyed)
-                s_default = new Material(Shader.Find("Particles/Standard Unlit")!) { name = "Default-ParticleSystem" };
-            return s_default;
+            if (S.ParticleMaterialDefault is null || S.ParticleMaterialDefault.IsDestroyed)
+                S.ParticleMaterialDefault = new Material(Shader.Find("Particles/Standard Unlit")!) { name = "Default-ParticleSystem" };
+            return S.ParticleMaterialDefault;
         }
     }
 

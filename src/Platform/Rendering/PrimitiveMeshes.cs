@@ -7,14 +7,14 @@ namespace Platform;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private static readonly Mesh?[] s_cache = new Mesh?[6];
+    private static RenderState S => EngineState.Current.Render;
 
     public const int Segments = 24;
     public const int Rings = 16;
 
     public static Mesh Get(PrimitiveType type)
     {
-        ref var slot = ref s_cache[(int)type];
+        ref var slot = ref S.PrimitiveCache[(int)type];
         if (slot is null || slot.IsDestroyed) slot = Build(type);
         return slot;
     }

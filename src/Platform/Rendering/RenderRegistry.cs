@@ -7,17 +7,20 @@ namespace Platform;
 /// </summary>
 internal static class RenderRegistry
 {
-    public static readonly RegistryList<Renderer> Renderers = new(keepOrder: false);
-    public static readonly RegistryList<Camera> Cameras = new(keepOrder: true);
-    public static readonly RegistryList<Light> Lights = new(keepOrder: true);
-    public static readonly RegistryList<ParticleSystem> ParticleSystems = new(keepOrder: false);
+    private static RenderState S => EngineState.Current.Render;
+
+    public static RegistryList<Renderer> Renderers => S.Renderers;
+    public static RegistryList<Camera> Cameras => S.Cameras;
+    public static RegistryList<Light> Lights => S.Lights;
+    public static RegistryList<ParticleSystem> ParticleSystems => S.ParticleSystems;
 
     public static void Clear()
     {
-        Renderers.Clear();
-        Cameras.Clear();
-        Lights.Clear();
-        ParticleSystems.Clear();
+        var st = S;
+        st.Renderers.Clear();
+        st.Cameras.Clear();
+        st.Lights.Clear();
+        st.ParticleSystems.Clear();
     }
 }
 

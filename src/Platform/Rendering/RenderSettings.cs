@@ -22,33 +22,33 @@ public enum AmbientMode
 /// <summary>Scene-wide look: ambient light, fog, the sky and the sun.</summary>
 public static class RenderSettings
 {
-    public static AmbientMode ambientMode { get; set; }
+    private static RenderState S => EngineState.Current.Render;
+
+    public static AmbientMode ambientMode { get => S.AmbientMode; set => S.AmbientMode = value; }
 
     /// <summary>The flat ambient colour; the same value as <see cref="ambientSkyColor"/>.</summary>
     public static Color ambientLight { get => ambientSkyColor; set => ambientSkyColor = value; }
-    public static Color ambientSkyColor { get; set; }
-    public static Color ambientEquatorColor { get; set; }
-    public static Color ambientGroundColor { get; set; }
-    public static float ambientIntensity { get; set; }
+    public static Color ambientSkyColor { get => S.AmbientSkyColor; set => S.AmbientSkyColor = value; }
+    public static Color ambientEquatorColor { get => S.AmbientEquatorColor; set => S.AmbientEquatorColor = value; }
+    public static Color ambientGroundColor { get => S.AmbientGroundColor; set => S.AmbientGroundColor = value; }
+    public static float ambientIntensity { get => S.AmbientIntensity; set => S.AmbientIntensity = value; }
 
-    public static bool fog { get; set; }
-    public static Color fogColor { get; set; }
-    public static FogMode fogMode { get; set; }
-    public static float fogDensity { get; set; }
-    public static float fogStartDistance { get; set; }
-    public static float fogEndDistance { get; set; }
+    public static bool fog { get => S.Fog; set => S.Fog = value; }
+    public static Color fogColor { get => S.FogColor; set => S.FogColor = value; }
+    public static FogMode fogMode { get => S.FogMode; set => S.FogMode = value; }
+    public static float fogDensity { get => S.FogDensity; set => S.FogDensity = value; }
+    public static float fogStartDistance { get => S.FogStartDistance; set => S.FogStartDistance = value; }
+    public static float fogEndDistance { get => S.FogEndDistance; set => S.FogEndDistance = value; }
 
     /// <summary>A sky material; its colour tints the sky that cameras clearing to the skybox paint. Null paints the default sky.</summary>
-    public static Material? skybox { get; set; }
+    public static Material? skybox { get => S.Skybox; set => S.Skybox = value; }
 
     /// <summary>The sky at the top and at the horizon, painted by cameras that clear to the skybox.</summary>
-    public static Color skyTopColor { get; set; }
-    public static Color skyHorizonColor { get; set; }
+    public static Color skyTopColor { get => S.SkyTopColor; set => S.SkyTopColor = value; }
+    public static Color skyHorizonColor { get => S.SkyHorizonColor; set => S.SkyHorizonColor = value; }
 
     /// <summary>The light used as the sun; null uses the brightest active directional light.</summary>
-    public static Light? sun { get; set; }
-
-    static RenderSettings() => Reset();
+    public static Light? sun { get => S.Sun; set => S.Sun = value; }
 
     /// <summary>The sun in effect this frame, or null.</summary>
     internal static Light? EffectiveSun
@@ -66,24 +66,5 @@ public static class RenderSettings
             }
             return best;
         }
-    }
-
-    internal static void Reset()
-    {
-        ambientMode = AmbientMode.Skybox;
-        ambientSkyColor = new Color(0.212f, 0.227f, 0.259f, 1f);
-        ambientEquatorColor = new Color(0.114f, 0.125f, 0.133f, 1f);
-        ambientGroundColor = new Color(0.047f, 0.043f, 0.035f, 1f);
-        ambientIntensity = 1f;
-        fog = false;
-        fogColor = new Color(0.5f, 0.5f, 0.5f, 1f);
-        fogMode = FogMode.ExponentialSquared;
-        fogDensity = 0.01f;
-        fogStartDistance = 0f;
-        fogEndDistance = 300f;
-        skybox = null;
-        skyTopColor = new Color(0.33f, 0.56f, 0.86f, 1f);
-        skyHorizonColor = new Color(0.78f, 0.84f, 0.9f, 1f);
-        sun = null;
     }
 }

@@ -14,11 +14,4 @@ internal sealed class RenderSystem : EngineSystem
     }
 
     public override void EndFrame() => DebugLines.Expire();
-
-    public override void Reset()
-    {
-        DebugLines.Clear();
-        RenderSettings.Reset();
-        Camera.current = null;
-    }
 }

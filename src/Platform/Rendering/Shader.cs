@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Platform;
 
 /// <summary>
@@ -8,9 +10,13 @@ namespace Platform;
 /// </summary>
 public sealed class Shader : Object
 {
-    private static readonly Dictionary<string, Shader> s_byName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> s_propertyIds = new(StringComparer.Ordinal);
-    private static readonly List<string> s_propertyNames = new();
+    private static RenderState S => EngineState.Current.Render;
+
+    // Property ids are the same for the whole process (game code keeps them in static fields), so
+    // this one table is shared by every engine state; adding to it takes the lock, reading does not.
+    private static readonly ConcurrentDictionary<string, int> s_propertyIds = new(StringComparer.Ordinal);
+    private static readonly object s_propertyGate = new();
+    private static string[] s_propertyNames = [];
 
     internal readonly bool Lit;
     internal readonly int DefaultRenderQueue;
@@ -50,10 +56,10 @@ public sealed class Shader : Object
     public static Shader? Find(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        if (!s_byName.TryGetValue(name, out var shader))
+        if (!S.ShaderByName.TryGetValue(name, out var shader))
         {
             shader = new Shader(name);
-            s_byName.Add(name, shader);
+            S.ShaderByName.Add(name, shader);
         }
         return shader;
     }
@@ -64,16 +70,23 @@ public sealed class Shader : Object
     public static int PropertyToID(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (!s_propertyIds.TryGetValue(name, out int id))
+        if (s_propertyIds.TryGetValue(name, out int id)) return id;
+        lock (s_propertyGate)
         {
-            id = s_propertyNames.Count;
-            s_propertyIds.Add(name, id);
-            s_propertyNames.Add(name);
+            if (s_propertyIds.TryGetValue(name, out id)) return id;
+            var names = s_propertyNames;
+            id = names.Length;
+            Volatile.Write(ref s_propertyNames, [.. names, name]);
+            s_propertyIds[name] = id;
+            return id;
         }
-        return id;
     }
 
-    internal static string PropertyName(int id) => (uint)id < (uint)s_propertyNames.Count ? s_propertyNames[id] : "";
+    internal static string PropertyName(int id)
+    {
+        var names = Volatile.Read(ref s_propertyNames);
+        return (uint)id < (uint)names.Length ? names[id] : "";
+    }
 
     public int renderQueue => DefaultRenderQueue;
 

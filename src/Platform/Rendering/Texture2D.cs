@@ -7,6 +7,8 @@ namespace Platform;
 /// </summary>
 public class Texture2D : Texture
 {
+    private static RenderState S => EngineState.Current.Render;
+
     private int _width;
     private int _height;
     private Color[] _pixels;
@@ -47,11 +49,10 @@ public class Texture2D : Texture
 
     internal bool HasMipChain => _mipChain;
 
-    private static Texture2D? s_white, s_black, s_gray;
 
-    public static Texture2D whiteTexture => s_white ??= Filled("White", Color.white);
-    public static Texture2D blackTexture => s_black ??= Filled("Black", Color.black);
-    public static Texture2D grayTexture => s_gray ??= Filled("Gray", Color.gray);
+    public static Texture2D whiteTexture => S.TextureWhite ??= Filled("White", Color.white);
+    public static Texture2D blackTexture => S.TextureBlack ??= Filled("Black", Color.black);
+    public static Texture2D grayTexture => S.TextureGray ??= Filled("Gray", Color.gray);
 
     private static Texture2D Filled(string name, Color c)
     {

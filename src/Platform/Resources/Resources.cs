@@ -6,15 +6,15 @@ namespace Platform;
 /// </summary>
 public static class Resources
 {
-    private sealed class Entry
+    private static AppState S => EngineState.Current.App;
+
+    internal sealed class Entry
     {
         public required string Path;
         public required Func<Object> Factory;
         public Object? Built;
     }
 
-    private static readonly List<Entry> s_entries = new();
-    private static readonly Dictionary<string, Entry> s_byPath = new(StringComparer.Ordinal);
 
     /// <summary>Publishes a template under a path; the factory builds it as a template (outside the scene).</summary>
     public static void Register(string path, Func<GameObject> buildTemplate)
@@ -26,23 +26,24 @@ public static class Resources
     /// <summary>Publishes any asset (texture, font, material) under a path.</summary>
     public static void RegisterAsset(string path, Func<Object> factory)
     {
+        var st = S;
         path = Normalise(path);
-        if (s_byPath.TryGetValue(path, out var existing))
+        if (st.ResourceByPath.TryGetValue(path, out var existing))
         {
             existing.Factory = factory;
             existing.Built = null;
             return;
         }
         var entry = new Entry { Path = path, Factory = factory };
-        s_entries.Add(entry);
-        s_byPath[path] = entry;
+        st.ResourceEntries.Add(entry);
+        st.ResourceByPath[path] = entry;
     }
 
-    public static bool Contains(string path) => s_byPath.ContainsKey(Normalise(path));
+    public static bool Contains(string path) => S.ResourceByPath.ContainsKey(Normalise(path));
 
     public static T? Load<T>(string path) where T : class
     {
-        if (!s_byPath.TryGetValue(Normalise(path), out var entry))
+        if (!S.ResourceByPath.TryGetValue(Normalise(path), out var entry))
         {
             Debug.LogWarning($"No resource at \"{path}\".");
             return null;
@@ -58,7 +59,7 @@ public static class Resources
         var prefix = Normalise(folder);
         if (prefix.Length > 0) prefix += "/";
         var result = new List<T>();
-        foreach (var entry in s_entries)
+        foreach (var entry in S.ResourceEntries)
         {
             if (!entry.Path.StartsWith(prefix, StringComparison.Ordinal)) continue;
             var item = Pick<T>(Build(entry));
@@ -85,13 +86,14 @@ public static class Resources
     /// <summary>Forgets every registration (tests).</summary>
     public static void Clear()
     {
-        s_entries.Clear();
-        s_byPath.Clear();
+        var st = S;
+        st.ResourceEntries.Clear();
+        st.ResourceByPath.Clear();
     }
 
     /// <summary>Drops built copies so the next load builds afresh; registrations stay.</summary>
     internal static void DropBuilt()
     {
-        foreach (var e in s_entries) e.Built = null;
+        foreach (var e in S.ResourceEntries) e.Built = null;
     }
 }

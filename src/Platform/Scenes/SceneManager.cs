@@ -7,73 +7,82 @@ namespace Platform;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, (int Index, Action Build)> s_registry = new(StringComparer.Ordinal);
-    private static readonly List<string> s_order = new();
-    private static string? s_pending;
-    private static bool s_oldSceneCleared;
+    private static SceneState S => EngineState.Current.Scenes;
 
-    internal static SceneData? ActiveSceneRef;
-    internal static SceneData? SceneBeingBuilt;
-    internal static readonly SceneData KeptScene = new() { Name = "DontDestroyOnLoad", BuildIndex = -1, IsLoaded = true };
+    internal static ref SceneData? ActiveSceneRef => ref S.ActiveSceneRef;
+    internal static ref SceneData? SceneBeingBuilt => ref S.SceneBeingBuilt;
+    internal static SceneData KeptScene => S.KeptScene;
 
     /// <summary>Raised after a scene was built, with the new scene.</summary>
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     /// <summary>Raised before a scene's objects are destroyed, with the scene being left.</summary>
-    public static event Action<Scene>? sceneUnloaded;
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
+    }
 
-    public static int sceneCountInBuildSettings => s_order.Count;
+    public static int sceneCountInBuildSettings => S.Order.Count;
 
     /// <summary>Makes a scene loadable under a name; <paramref name="build"/> creates its objects.</summary>
     public static void Register(string name, Action build)
     {
-        if (s_registry.TryGetValue(name, out var existing))
+        var st = S;
+        if (st.Registry.TryGetValue(name, out var existing))
         {
-            s_registry[name] = (existing.Index, build);
+            st.Registry[name] = (existing.Index, build);
             return;
         }
-        s_registry[name] = (s_order.Count, build);
-        s_order.Add(name);
+        st.Registry[name] = (st.Order.Count, build);
+        st.Order.Add(name);
     }
 
-    public static bool IsRegistered(string name) => s_registry.ContainsKey(name);
+    public static bool IsRegistered(string name) => S.Registry.ContainsKey(name);
 
-    public static Scene GetActiveScene() => new(ActiveSceneRef);
+    public static Scene GetActiveScene() => new(S.ActiveSceneRef);
 
     /// <summary>Asks for a scene; it replaces the current one at the end of this frame.</summary>
     public static void LoadScene(string name)
     {
-        if (!s_registry.ContainsKey(name))
+        var st = S;
+        if (!st.Registry.ContainsKey(name))
         {
             Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been registered.");
             return;
         }
-        s_pending = name;
-        s_oldSceneCleared = false;
+        st.Pending = name;
+        st.OldSceneCleared = false;
     }
 
     public static void LoadScene(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= s_order.Count)
+        var st = S;
+        if (buildIndex < 0 || buildIndex >= st.Order.Count)
         {
             Debug.LogError($"Scene with build index {buildIndex} couldn't be loaded.");
             return;
         }
-        LoadScene(s_order[buildIndex]);
+        LoadScene(st.Order[buildIndex]);
     }
 
-    internal static bool HasPendingLoad => s_pending != null;
+    internal static bool HasPendingLoad => S.Pending != null;
 
     /// <summary>End of frame: the scene being left goes away.</summary>
     internal static void ClearOldSceneIfLoading()
     {
-        if (s_pending == null || s_oldSceneCleared) return;
-        s_oldSceneCleared = true;
-        if (ActiveSceneRef != null)
+        var st = S;
+        if (st.Pending == null || st.OldSceneCleared) return;
+        st.OldSceneCleared = true;
+        if (st.ActiveSceneRef != null)
         {
-            try { sceneUnloaded?.Invoke(new Scene(ActiveSceneRef)); }
+            try { st.SceneUnloaded?.Invoke(new Scene(st.ActiveSceneRef)); }
             catch (Exception e) { Debug.LogException(e); }
-            ActiveSceneRef.IsLoaded = false;
+            st.ActiveSceneRef.IsLoaded = false;
         }
         World.DestroySceneObjects();
     }
@@ -81,20 +90,21 @@ public static class SceneManager
     /// <summary>Start of frame: builds the scene that was asked for.</summary>
     internal static void ApplyPendingLoad()
     {
-        if (s_pending == null) return;
+        var st = S;
+        if (st.Pending == null) return;
         ClearOldSceneIfLoading();
-        var name = s_pending;
-        s_pending = null;
-        var (index, build) = s_registry[name];
+        var name = st.Pending;
+        st.Pending = null;
+        var (index, build) = st.Registry[name];
         var data = new SceneData { Name = name, BuildIndex = index };
-        ActiveSceneRef = data;
-        SceneBeingBuilt = data;
+        st.ActiveSceneRef = data;
+        st.SceneBeingBuilt = data;
         try { build(); }
         catch (Exception e) { Debug.LogException(e); }
-        finally { SceneBeingBuilt = null; }
+        finally { st.SceneBeingBuilt = null; }
         data.IsLoaded = true;
         Time.LevelLoaded();
-        try { sceneLoaded?.Invoke(new Scene(data)); }
+        try { st.SceneLoaded?.Invoke(new Scene(data)); }
         catch (Exception e) { Debug.LogException(e); }
     }
 
@@ -103,20 +113,5 @@ public static class SceneManager
         var all = new List<GameObject>();
         World.Snapshot(all);
         return all.Where(g => g.Tf.ParentTf == null && g.OwnerScene == scene).ToArray();
-    }
-
-    internal static void Reset(bool forgetRegistry)
-    {
-        s_pending = null;
-        s_oldSceneCleared = false;
-        ActiveSceneRef = null;
-        SceneBeingBuilt = null;
-        sceneLoaded = null;
-        sceneUnloaded = null;
-        if (forgetRegistry)
-        {
-            s_registry.Clear();
-            s_order.Clear();
-        }
     }
 }

@@ -6,36 +6,27 @@ namespace Platform;
 /// </summary>
 public static class Services
 {
-    private static IAnalytics analytics = new LocalAnalytics();
-    private static ISocialSdk social = new LocalSocialSdk();
-    private static IVibrator vibrator = new LocalVibrator();
+    private static AppState S => EngineState.Current.App;
 
     public static IAnalytics Analytics
     {
-        get => analytics;
-        set => analytics = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Analytics;
+        set => S.Analytics = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The analytics service's remote configuration.</summary>
-    public static IRemoteConfig RemoteConfig => analytics.RemoteConfig;
+    public static IRemoteConfig RemoteConfig => S.Analytics.RemoteConfig;
 
     public static ISocialSdk Social
     {
-        get => social;
-        set => social = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Social;
+        set => S.Social = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static IVibrator Vibrator
     {
-        get => vibrator;
-        set => vibrator = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Vibrator;
+        set => S.Vibrator = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Installs fresh local implementations.</summary>
-    internal static void ResetForTests()
-    {
-        analytics = new LocalAnalytics();
-        social = new LocalSocialSdk();
-        vibrator = new LocalVibrator();
-    }
 }

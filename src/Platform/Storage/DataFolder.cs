@@ -7,26 +7,21 @@ namespace Platform;
 /// </summary>
 public static class DataFolder
 {
+    private static StorageState S => EngineState.Current.Storage;
+
     public const string FolderName = "casual-kit";
 
-    private static readonly object Gate = new();
-    private static string? resolved;
-    // After a reset for tests the default is a fresh temporary folder, never the user's own.
-    private static bool testMode;
-    private static int testFolderCount;
-    private static string? testFolder;
-
     /// <summary>True once the folder is known (chosen by <see cref="Use"/> or resolved by reading <see cref="Path"/>).</summary>
-    public static bool IsResolved => Volatile.Read(ref resolved) is not null;
+    public static bool IsResolved => Volatile.Read(ref S.FolderResolved) is not null;
 
     /// <summary>The absolute path of the data folder; the folder exists when this returns.</summary>
     public static string Path
     {
         get
         {
-            var path = Volatile.Read(ref resolved);
+            var path = Volatile.Read(ref S.FolderResolved);
             if (path is not null) return path;
-            return Resolve(testMode ? NextTestFolder() : DefaultPath());
+            return Resolve(S.FolderIsolated ? NextTestFolder() : DefaultPath());
         }
     }
 
@@ -56,48 +51,26 @@ public static class DataFolder
     /// <summary>The path of a file inside the data folder.</summary>
     public static string File(string fileName) => System.IO.Path.Combine(Path, fileName);
 
-    /// <summary>
-    /// Forgets the chosen folder and uses <paramref name="path"/> instead; without one, the folder is
-    /// resolved on first use to a new temporary folder, which the next reset deletes.
-    /// </summary>
-    internal static void ResetForTests(string? path = null)
-    {
-        string? oldTestFolder;
-        lock (Gate)
-        {
-            Volatile.Write(ref resolved, null);
-            testMode = true;
-            oldTestFolder = testFolder;
-            testFolder = null;
-        }
-        FolderChanged(null);
-        if (oldTestFolder is not null)
-        {
-            try { Directory.Delete(oldTestFolder, recursive: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
-        if (path is not null) Use(path);
-    }
-
     private static string NextTestFolder()
     {
-        lock (Gate)
+        var s = S;
+        lock (s.FolderGate)
         {
-            testFolderCount++;
-            testFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "casual-kit-tests",
-                Environment.ProcessId + "-" + testFolderCount);
-            return testFolder;
+            s.FolderTestFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "casual-kit-tests",
+                Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
+            return s.FolderTestFolder;
         }
     }
 
     private static string Resolve(string path)
     {
-        lock (Gate)
+        var s = S;
+        lock (s.FolderGate)
         {
-            var current = resolved;
+            var current = s.FolderResolved;
             if (current is not null && string.Equals(current, path, StringComparison.Ordinal)) return current;
             Directory.CreateDirectory(path);
-            Volatile.Write(ref resolved, path);
+            Volatile.Write(ref s.FolderResolved, path);
         }
         FolderChanged(path);
         return path;

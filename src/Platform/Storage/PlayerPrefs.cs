@@ -13,24 +13,20 @@ namespace Platform;
 /// </summary>
 public static class PlayerPrefs
 {
+    private static StorageState S => EngineState.Current.Storage;
+
     public const string FileName = "prefs.json";
     public const string DamagedInfix = ".damaged-";
 
-    private static readonly object Gate = new();
-    private static readonly ArrayBufferWriter<byte> Buffer = new(1024);
 
-    private static Dictionary<string, PrefsValue>? values;
-    private static string? filePath;
     // Set when the file on disk could not be read: writing would replace a file we never saw.
-    private static bool memoryOnly;
     // Set after a failed write; Save() tries again.
-    private static bool unsaved;
 
     public static int GetInt(string key) => GetInt(key, 0);
 
     public static int GetInt(string key, int defaultValue)
     {
-        lock (Gate)
+        lock (S.PrefsGate)
         {
             return Find(key, out var v) && v.Kind == PrefsKind.Int ? v.Int : defaultValue;
         }
@@ -40,7 +36,7 @@ public static class PlayerPrefs
 
     public static float GetFloat(string key, float defaultValue)
     {
-        lock (Gate)
+        lock (S.PrefsGate)
         {
             return Find(key, out var v) && v.Kind == PrefsKind.Float ? v.Float : defaultValue;
         }
@@ -50,7 +46,7 @@ public static class PlayerPrefs
 
     public static string GetString(string key, string defaultValue)
     {
-        lock (Gate)
+        lock (S.PrefsGate)
         {
             return Find(key, out var v) && v.Kind == PrefsKind.String ? v.String ?? string.Empty : defaultValue;
         }
@@ -68,7 +64,7 @@ public static class PlayerPrefs
 
     public static bool HasKey(string key)
     {
-        lock (Gate)
+        lock (S.PrefsGate)
         {
             return Find(key, out _);
         }
@@ -77,7 +73,7 @@ public static class PlayerPrefs
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
+        lock (S.PrefsGate)
         {
             if (Loaded().Remove(key)) Persist();
         }
@@ -85,7 +81,7 @@ public static class PlayerPrefs
 
     public static void DeleteAll()
     {
-        lock (Gate)
+        lock (S.PrefsGate)
         {
             var all = Loaded();
             all.Clear();
@@ -96,37 +92,37 @@ public static class PlayerPrefs
     /// <summary>Writes the store if an earlier write failed; changes are otherwise already on disk.</summary>
     public static void Save()
     {
-        lock (Gate)
+        var st = S;
+        lock (st.PrefsGate)
         {
-            if (values is not null && unsaved) Persist();
+            if (st.PrefsValues is not null && st.PrefsUnsaved) Persist();
         }
     }
 
     /// <summary>Path of the store's file in the current data folder.</summary>
     public static string FilePath => DataFolder.File(FileName);
 
-    /// <summary>Points the store (and the whole data folder) at <paramref name="folder"/>, forgetting what was loaded.</summary>
-    internal static void ResetForTests(string folder) => DataFolder.ResetForTests(folder);
-
     /// <summary>The data folder changed: the next use loads the store from the new one.</summary>
     internal static void FolderChanged()
     {
-        lock (Gate)
+        var st = S;
+        lock (st.PrefsGate)
         {
-            values = null;
-            filePath = null;
-            memoryOnly = false;
-            unsaved = false;
+            st.PrefsValues = null;
+            st.PrefsFilePath = null;
+            st.PrefsMemoryOnly = false;
+            st.PrefsUnsaved = false;
         }
     }
 
     private static void Set(string key, PrefsValue value)
     {
+        var st = S;
         ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
+        lock (st.PrefsGate)
         {
             var all = Loaded();
-            if (all.TryGetValue(key, out var old) && Same(old, value) && !unsaved) return;
+            if (all.TryGetValue(key, out var old) && Same(old, value) && !st.PrefsUnsaved) return;
             all[key] = value;
             Persist();
         }
@@ -145,11 +141,12 @@ public static class PlayerPrefs
 
     private static Dictionary<string, PrefsValue> Loaded()
     {
-        if (values is not null) return values;
+        var st = S;
+        if (st.PrefsValues is not null) return st.PrefsValues;
         var path = DataFolder.File(FileName);
         var loaded = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
-        values = loaded;
-        filePath = path;
+        st.PrefsValues = loaded;
+        st.PrefsFilePath = path;
         Load(path, loaded);
         return loaded;
     }
@@ -165,7 +162,7 @@ public static class PlayerPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            memoryOnly = true;
+            S.PrefsMemoryOnly = true;
             Debug.LogError("PlayerPrefs: cannot read " + path + " (" + e.Message + "); changes stay in memory this session");
             return;
         }
@@ -183,7 +180,7 @@ public static class PlayerPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            memoryOnly = true;
+            S.PrefsMemoryOnly = true;
             Debug.LogError("PlayerPrefs: " + path + " is damaged (" + reason + ") and cannot be moved aside ("
                 + e.Message + "); the store starts empty and changes stay in memory this session");
             return;
@@ -202,18 +199,19 @@ public static class PlayerPrefs
 
     private static void Persist()
     {
-        if (memoryOnly || values is null || filePath is null) return;
-        PrefsFile.Write(values, Buffer);
+        var st = S;
+        if (st.PrefsMemoryOnly || st.PrefsValues is null || st.PrefsFilePath is null) return;
+        PrefsFile.Write(st.PrefsValues, st.PrefsBuffer);
         try
         {
-            AtomicFile.Write(filePath, Buffer.WrittenSpan);
-            unsaved = false;
+            AtomicFile.Write(st.PrefsFilePath, st.PrefsBuffer.WrittenSpan);
+            st.PrefsUnsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Report the first failure of a run of them, not every change.
-            if (!unsaved) Debug.LogError("PlayerPrefs: cannot write " + filePath + " (" + e.Message + "); the change is kept in memory");
-            unsaved = true;
+            if (!st.PrefsUnsaved) Debug.LogError("PlayerPrefs: cannot write " + st.PrefsFilePath + " (" + e.Message + "); the change is kept in memory");
+            st.PrefsUnsaved = true;
         }
     }
 }

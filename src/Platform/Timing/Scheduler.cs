@@ -8,66 +8,65 @@ namespace Platform;
 /// </summary>
 internal static class Scheduler
 {
-    private static readonly BehaviourList s_update = new(), s_fixed = new(), s_late = new(), s_gui = new();
-    private static readonly List<MonoBehaviour> s_startQueue = new(64);
-    private static readonly List<MonoBehaviour> s_all = new(256);
-    private static readonly List<Coroutine> s_coroutines = new(64);
-    private static readonly List<Coroutine> s_endOfFrame = new(8);
-    private static readonly List<Coroutine> s_afterFixed = new(8);
+    private static SchedulerState S => EngineState.Current.Scheduler;
 
     private static readonly BehaviourList.Call s_callUpdate = mb => mb.Update();
     private static readonly BehaviourList.Call s_callFixed = mb => mb.FixedUpdate();
     private static readonly BehaviourList.Call s_callLate = mb => mb.LateUpdate();
     private static readonly BehaviourList.Call s_callGui = mb => mb.OnGUI();
 
-    public static int UpdateCount => s_update.Count;
-    public static int CoroutineCount => s_coroutines.Count;
+    public static int UpdateCount => S.Update.Count;
+    public static int CoroutineCount => S.Coroutines.Count;
 
     /// <summary>Every awake behaviour, for the application-quit call.</summary>
     public static void Enabled(MonoBehaviour mb)
     {
+        var st = S;
         if (mb.SchedulerKnown == false)
         {
             mb.SchedulerKnown = true;
-            if (mb.Callbacks.Has(BehaviourCallbacks.OnApplicationQuit)) s_all.Add(mb);
+            if (mb.Callbacks.Has(BehaviourCallbacks.OnApplicationQuit)) st.All.Add(mb);
         }
         if (mb.Started) Join(mb);
         else if (!mb.StartQueued)
         {
             mb.StartQueued = true;
-            s_startQueue.Add(mb);
+            st.StartQueue.Add(mb);
         }
     }
 
     public static void Disabled(MonoBehaviour mb)
     {
-        s_update.Remove(ref mb.UpdateSlot);
-        s_fixed.Remove(ref mb.FixedSlot);
-        s_late.Remove(ref mb.LateSlot);
-        s_gui.Remove(ref mb.GuiSlot);
+        var st = S;
+        st.Update.Remove(ref mb.UpdateSlot);
+        st.Fixed.Remove(ref mb.FixedSlot);
+        st.Late.Remove(ref mb.LateSlot);
+        st.Gui.Remove(ref mb.GuiSlot);
     }
 
     public static void Forget(MonoBehaviour mb)
     {
         Disabled(mb);
-        if (mb.SchedulerKnown && mb.Callbacks.Has(BehaviourCallbacks.OnApplicationQuit)) s_all.Remove(mb);
+        if (mb.SchedulerKnown && mb.Callbacks.Has(BehaviourCallbacks.OnApplicationQuit)) S.All.Remove(mb);
     }
 
     private static void Join(MonoBehaviour mb)
     {
+        var st = S;
         var cb = mb.Callbacks;
-        if (cb.Has(BehaviourCallbacks.Update)) s_update.Add(mb, ref mb.UpdateSlot);
-        if (cb.Has(BehaviourCallbacks.FixedUpdate)) s_fixed.Add(mb, ref mb.FixedSlot);
-        if (cb.Has(BehaviourCallbacks.LateUpdate)) s_late.Add(mb, ref mb.LateSlot);
-        if (cb.Has(BehaviourCallbacks.OnGUI)) s_gui.Add(mb, ref mb.GuiSlot);
+        if (cb.Has(BehaviourCallbacks.Update)) st.Update.Add(mb, ref mb.UpdateSlot);
+        if (cb.Has(BehaviourCallbacks.FixedUpdate)) st.Fixed.Add(mb, ref mb.FixedSlot);
+        if (cb.Has(BehaviourCallbacks.LateUpdate)) st.Late.Add(mb, ref mb.LateSlot);
+        if (cb.Has(BehaviourCallbacks.OnGUI)) st.Gui.Add(mb, ref mb.GuiSlot);
     }
 
     /// <summary>First-frame calls for behaviours enabled since the last run, including ones their Start creates.</summary>
     public static void RunStarts()
     {
-        for (int i = 0; i < s_startQueue.Count; i++)
+        var st = S;
+        for (int i = 0; i < st.StartQueue.Count; i++)
         {
-            var mb = s_startQueue[i];
+            var mb = st.StartQueue[i];
             mb.StartQueued = false;
             if (mb.IsDestroyed || !mb.Activated || mb.Started) continue;
             mb.Started = true;
@@ -78,28 +77,29 @@ internal static class Scheduler
             }
             if (mb.Activated && !mb.IsDestroyed) Join(mb);
         }
-        s_startQueue.Clear();
+        st.StartQueue.Clear();
     }
 
-    public static void RunFixedUpdate() => s_fixed.Walk(s_callFixed);
+    public static void RunFixedUpdate() => S.Fixed.Walk(s_callFixed);
 
-    public static void RunUpdate() => s_update.Walk(s_callUpdate);
+    public static void RunUpdate() => S.Update.Walk(s_callUpdate);
 
-    public static void RunLateUpdate() => s_late.Walk(s_callLate);
+    public static void RunLateUpdate() => S.Late.Walk(s_callLate);
 
-    public static void RunGui() => s_gui.Walk(s_callGui);
+    public static void RunGui() => S.Gui.Walk(s_callGui);
 
     public static void Compact()
     {
-        s_update.Compact(mb => ref mb.UpdateSlot);
-        s_fixed.Compact(mb => ref mb.FixedSlot);
-        s_late.Compact(mb => ref mb.LateSlot);
-        s_gui.Compact(mb => ref mb.GuiSlot);
+        var st = S;
+        st.Update.Compact(mb => ref mb.UpdateSlot);
+        st.Fixed.Compact(mb => ref mb.FixedSlot);
+        st.Late.Compact(mb => ref mb.LateSlot);
+        st.Gui.Compact(mb => ref mb.GuiSlot);
     }
 
     public static void RunApplicationQuit()
     {
-        foreach (var mb in s_all.ToArray())
+        foreach (var mb in S.All.ToArray())
         {
             if (mb.IsDestroyed) continue;
             try { mb.OnApplicationQuit(); }
@@ -125,11 +125,12 @@ internal static class Scheduler
 
     private static void Park(Coroutine co)
     {
+        var st = S;
         switch (co.Wait)
         {
-            case WaitKind.EndOfFrame: s_endOfFrame.Add(co); break;
-            case WaitKind.FixedUpdate: s_afterFixed.Add(co); break;
-            default: s_coroutines.Add(co); break;
+            case WaitKind.EndOfFrame: st.EndOfFrame.Add(co); break;
+            case WaitKind.FixedUpdate: st.AfterFixed.Add(co); break;
+            default: st.Coroutines.Add(co); break;
         }
     }
 
@@ -213,11 +214,11 @@ internal static class Scheduler
     }
 
     /// <summary>The sequence pass of a frame: each waiting sequence whose wait is over runs its next step.</summary>
-    public static void RunCoroutines() => RunList(s_coroutines);
+    public static void RunCoroutines() => RunList(S.Coroutines);
 
-    public static void RunAfterFixed() => RunList(s_afterFixed, ignoreFrame: true);
+    public static void RunAfterFixed() => RunList(S.AfterFixed, ignoreFrame: true);
 
-    public static void RunEndOfFrame() => RunList(s_endOfFrame, ignoreFrame: true);
+    public static void RunEndOfFrame() => RunList(S.EndOfFrame, ignoreFrame: true);
 
     private static void RunList(List<Coroutine> list, bool ignoreFrame = false)
     {
@@ -246,9 +247,9 @@ internal static class Scheduler
 
     private static List<Coroutine> TargetList(Coroutine co) => co.Wait switch
     {
-        WaitKind.EndOfFrame => s_endOfFrame,
-        WaitKind.FixedUpdate => s_afterFixed,
-        _ => s_coroutines,
+        WaitKind.EndOfFrame => S.EndOfFrame,
+        WaitKind.FixedUpdate => S.AfterFixed,
+        _ => S.Coroutines,
     };
 
     private static void Finish(Coroutine co)
@@ -262,9 +263,10 @@ internal static class Scheduler
 
     public static void StopCoroutine(MonoBehaviour owner, IEnumerator routine)
     {
-        StopMatching(s_coroutines, owner, routine);
-        StopMatching(s_endOfFrame, owner, routine);
-        StopMatching(s_afterFixed, owner, routine);
+        var st = S;
+        StopMatching(st.Coroutines, owner, routine);
+        StopMatching(st.EndOfFrame, owner, routine);
+        StopMatching(st.AfterFixed, owner, routine);
     }
 
     private static void StopMatching(List<Coroutine> list, MonoBehaviour owner, IEnumerator? routine)
@@ -275,10 +277,11 @@ internal static class Scheduler
 
     public static void StopAll(MonoBehaviour owner)
     {
+        var st = S;
         if (owner.CoroutineCount <= 0) return;
-        StopMatching(s_coroutines, owner, null);
-        StopMatching(s_endOfFrame, owner, null);
-        StopMatching(s_afterFixed, owner, null);
+        StopMatching(st.Coroutines, owner, null);
+        StopMatching(st.EndOfFrame, owner, null);
+        StopMatching(st.AfterFixed, owner, null);
     }
 
     /// <summary>Ends the sequences of every behaviour of an object that is deactivated or destroyed.</summary>
@@ -287,18 +290,5 @@ internal static class Scheduler
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is MonoBehaviour mb) StopAll(mb);
-    }
-
-    public static void Reset()
-    {
-        s_update.Clear();
-        s_fixed.Clear();
-        s_late.Clear();
-        s_gui.Clear();
-        s_startQueue.Clear();
-        s_all.Clear();
-        s_coroutines.Clear();
-        s_endOfFrame.Clear();
-        s_afterFixed.Clear();
     }
 }

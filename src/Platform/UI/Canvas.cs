@@ -8,6 +8,8 @@ namespace Platform;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    private static UiState S => EngineState.Current.Ui;
+
     [SerializeField] private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
     [SerializeField] private int _sortingOrder;
     [SerializeField] private float _scaleFactor = 1f;
@@ -16,10 +18,9 @@ public sealed class Canvas : Behaviour
     [SerializeField] private float _referencePixelsPerUnit = 100f;
     [SerializeField] private float _planeDistance = 100f;
 
-    private static int s_nextSerial;
 
     /// <summary>Creation order, the tie-break between equal sorting orders.</summary>
-    internal int Serial = ++s_nextSerial;
+    internal int Serial = ++S.NextSerial;
 
     private int _drivenWidth, _drivenHeight;
     private float _drivenScale;

@@ -7,8 +7,7 @@ namespace Platform;
 /// </summary>
 public class EventSystem : UIBehaviour
 {
-    private static EventSystem? s_current;
-    private static EventSystem? s_builtIn;
+    private static UiState S => EngineState.Current.Ui;
 
     public int pixelDragThreshold = 10;
 
@@ -18,15 +17,15 @@ public class EventSystem : UIBehaviour
     {
         get
         {
-            if (s_current != null && s_current.isActiveAndEnabled) return s_current;
-            if (s_builtIn == null)
+            if (S.EventSystemCurrent != null && S.EventSystemCurrent.isActiveAndEnabled) return S.EventSystemCurrent;
+            if (S.EventSystemBuiltIn == null)
             {
                 var go = Templates.Create("EventSystem");
-                s_builtIn = go.AddComponent<EventSystem>();
+                S.EventSystemBuiltIn = go.AddComponent<EventSystem>();
             }
-            return s_builtIn;
+            return S.EventSystemBuiltIn;
         }
-        set => s_current = value;
+        set => S.EventSystemCurrent = value;
     }
 
     public GameObject? currentSelectedGameObject => UiRouter.Selected;
@@ -49,10 +48,11 @@ public class EventSystem : UIBehaviour
 
     internal override void OnAttached() { }
 
-    internal override void OnActivated() => s_current = this;
+    internal override void OnActivated() => S.EventSystemCurrent = this;
 
     internal override void OnDeactivated()
     {
-        if (s_current == this) s_current = null;
+        var st = S;
+        if (st.EventSystemCurrent == this) st.EventSystemCurrent = null;
     }
 }

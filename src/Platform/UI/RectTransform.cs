@@ -13,6 +13,8 @@ namespace Platform;
 /// </summary>
 public sealed class RectTransform : Transform
 {
+    private static UiState S => EngineState.Current.Ui;
+
     public enum Axis
     {
         Horizontal = 0,
@@ -27,8 +29,6 @@ public sealed class RectTransform : Transform
         Bottom = 3,
     }
 
-    /// <summary>Bumped by every change that can move or resize any rectangle; rect caches compare against it.</summary>
-    private static int s_epoch = 1;
 
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -45,7 +45,7 @@ public sealed class RectTransform : Transform
     /// <summary>Set while a root canvas sizes this rectangle to the screen.</summary>
     internal Canvas? DrivingCanvas;
 
-    internal static void Invalidate() => s_epoch++;
+    internal static void Invalidate() => S.Epoch++;
 
     // ---- anchors ----
 
@@ -123,7 +123,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (_rectEpoch == s_epoch) return _rect;
+            if (_rectEpoch == S.Epoch) return _rect;
             Vector2 size;
             if (DrivingCanvas != null) size = DrivingCanvas.CanvasSize;
             else
@@ -134,7 +134,7 @@ public sealed class RectTransform : Transform
             // A root canvas is centred on the screen, whatever pivot it was given.
             var pv = DrivingCanvas != null ? new Vector2(0.5f, 0.5f) : _pivot;
             _rect = new Rect(-pv.x * size.x, -pv.y * size.y, size.x, size.y);
-            _rectEpoch = s_epoch;
+            _rectEpoch = S.Epoch;
             return _rect;
         }
     }

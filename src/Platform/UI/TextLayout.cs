@@ -53,23 +53,25 @@ internal struct TextLine
 /// </summary>
 internal sealed class TextLayout
 {
-    private enum TokenKind : byte { Word, Space, Newline }
+    private static UiState S => EngineState.Current.Ui;
 
-    private struct Token
+    internal enum TokenKind : byte { Word, Space, Newline }
+
+    internal struct Token
     {
         public TokenKind Kind;
         public int Span, Start, Length;
         public float Width;
     }
 
-    private struct Piece
+    internal struct Piece
     {
         public int Span, Start, Length;
         public float Width;
         public bool IsSpace;
     }
 
-    private struct LineBuild
+    internal struct LineBuild
     {
         public int FirstPiece, PieceCount;
         /// <summary>Where the line starts in the text, for lines with no pieces.</summary>
@@ -77,12 +79,6 @@ internal sealed class TextLayout
     }
 
     // Scratch shared by all layouts (the UI runs on the main thread).
-    private static readonly StringBuilder s_plain = new(256);
-    private static readonly List<TextSpan> s_spans = new(8);
-    private static readonly List<Token> s_tokens = new(64);
-    private static readonly List<Piece> s_pieces = new(64);
-    private static readonly List<LineBuild> s_lines = new(8);
-    private static char[] s_chars = new char[256];
 
     private string? _text;
     private TextSettings _settings;
@@ -144,36 +140,38 @@ internal sealed class TextLayout
     /// <summary>Breaks the text into lines and runs at one base size; positions are from the top-left, left-aligned.</summary>
     private void Lay(string text, in TextSettings s, float size)
     {
+        var st = S;
         FontSize = size;
         Runs.Clear();
         Lines.Clear();
-        RichText.Parse(text, s.Rich, size, s.Style, s_plain, s_spans);
-        if (s_chars.Length < s_plain.Length) s_chars = new char[Math.Max(s_plain.Length, s_chars.Length * 2)];
-        s_plain.CopyTo(0, s_chars, 0, s_plain.Length);
+        RichText.Parse(text, s.Rich, size, s.Style, st.LayoutPlain, st.LayoutSpans);
+        if (st.LayoutChars.Length < st.LayoutPlain.Length) st.LayoutChars = new char[Math.Max(st.LayoutPlain.Length, st.LayoutChars.Length * 2)];
+        st.LayoutPlain.CopyTo(0, st.LayoutChars, 0, st.LayoutPlain.Length);
         Tokenize(s.Font);
         BreakLines(s, size);
         Measure(s.Font, s, size);
     }
 
-    private static ReadOnlySpan<char> Chars(int start, int length) => s_chars.AsSpan(start, length);
+    private static ReadOnlySpan<char> Chars(int start, int length) => S.LayoutChars.AsSpan(start, length);
 
     private static void Tokenize(Font? font)
     {
-        s_tokens.Clear();
-        for (int si = 0; si < s_spans.Count; si++)
+        var st = S;
+        st.LayoutTokens.Clear();
+        for (int si = 0; si < st.LayoutSpans.Count; si++)
         {
-            var span = s_spans[si];
+            var span = st.LayoutSpans[si];
             int end = span.Start + span.Length;
             int i = span.Start;
             while (i < end)
             {
-                char c = s_chars[i];
+                char c = st.LayoutChars[i];
                 var kind = c == '\n' ? TokenKind.Newline : c is ' ' or '\t' ? TokenKind.Space : TokenKind.Word;
                 int j = i + 1;
                 if (kind != TokenKind.Newline)
-                    while (j < end && KindOf(s_chars[j]) == kind) j++;
+                    while (j < end && KindOf(st.LayoutChars[j]) == kind) j++;
                 float w = kind == TokenKind.Newline ? 0f : TextMetrics.MeasureLine(Chars(i, j - i), font, span.Size).x;
-                s_tokens.Add(new Token { Kind = kind, Span = si, Start = i, Length = j - i, Width = w });
+                st.LayoutTokens.Add(new Token { Kind = kind, Span = si, Start = i, Length = j - i, Width = w });
                 i = j;
             }
         }
@@ -183,8 +181,9 @@ internal sealed class TextLayout
 
     private static void BreakLines(in TextSettings s, float size)
     {
-        s_pieces.Clear();
-        s_lines.Clear();
+        var st = S;
+        st.LayoutPieces.Clear();
+        st.LayoutLines.Clear();
         float maxW = s.Wrap ? MathF.Max(0f, s.Width) : float.PositiveInfinity;
         const float eps = 0.01f;
         int lineFirst = 0, lineStartChar = 0;
@@ -193,42 +192,42 @@ internal sealed class TextLayout
 
         void EndLine()
         {
-            s_lines.Add(new LineBuild { FirstPiece = lineFirst, PieceCount = s_pieces.Count - lineFirst, StartChar = lineStartChar });
-            lineFirst = s_pieces.Count;
+            st.LayoutLines.Add(new LineBuild { FirstPiece = lineFirst, PieceCount = st.LayoutPieces.Count - lineFirst, StartChar = lineStartChar });
+            lineFirst = st.LayoutPieces.Count;
             lineW = 0f;
             lineHasWord = false;
         }
 
         void TrimTrailingSpaces()
         {
-            while (s_pieces.Count > lineFirst && s_pieces[^1].IsSpace)
+            while (st.LayoutPieces.Count > lineFirst && st.LayoutPieces[^1].IsSpace)
             {
-                lineW -= s_pieces[^1].Width;
-                s_pieces.RemoveAt(s_pieces.Count - 1);
+                lineW -= st.LayoutPieces[^1].Width;
+                st.LayoutPieces.RemoveAt(st.LayoutPieces.Count - 1);
             }
         }
 
         void Add(int span, int start, int length, float width, bool space)
         {
-            if (s_pieces.Count > lineFirst)
+            if (st.LayoutPieces.Count > lineFirst)
             {
-                var last = s_pieces[^1];
+                var last = st.LayoutPieces[^1];
                 if (last.Span == span && last.Start + last.Length == start && last.IsSpace == space)
                 {
                     last.Length += length;
                     last.Width += width;
-                    s_pieces[^1] = last;
+                    st.LayoutPieces[^1] = last;
                     lineW += width;
                     return;
                 }
             }
-            s_pieces.Add(new Piece { Span = span, Start = start, Length = length, Width = width, IsSpace = space });
+            st.LayoutPieces.Add(new Piece { Span = span, Start = start, Length = length, Width = width, IsSpace = space });
             lineW += width;
         }
 
-        for (int i = 0; i < s_tokens.Count; i++)
+        for (int i = 0; i < st.LayoutTokens.Count; i++)
         {
-            var t = s_tokens[i];
+            var t = st.LayoutTokens[i];
             if (t.Kind == TokenKind.Newline)
             {
                 EndLine();
@@ -239,14 +238,14 @@ internal sealed class TextLayout
             if (t.Kind == TokenKind.Space)
             {
                 // Spaces that a wrap pushed to the start of a line are dropped.
-                if (softBreak && s_pieces.Count == lineFirst) continue;
+                if (softBreak && st.LayoutPieces.Count == lineFirst) continue;
                 Add(t.Span, t.Start, t.Length, t.Width, true);
                 continue;
             }
 
             int j = i;
             float gw = 0f;
-            while (j < s_tokens.Count && s_tokens[j].Kind == TokenKind.Word) gw += s_tokens[j++].Width;
+            while (j < st.LayoutTokens.Count && st.LayoutTokens[j].Kind == TokenKind.Word) gw += st.LayoutTokens[j++].Width;
 
             if (lineHasWord && lineW + gw > maxW + eps)
             {
@@ -259,8 +258,8 @@ internal sealed class TextLayout
                 // A word wider than the box is broken between characters.
                 for (int k = i; k < j; k++)
                 {
-                    var wt = s_tokens[k];
-                    float spanSize = s_spans[wt.Span].Size;
+                    var wt = st.LayoutTokens[k];
+                    float spanSize = st.LayoutSpans[wt.Span].Size;
                     for (int c = wt.Start; c < wt.Start + wt.Length; c++)
                     {
                         float cw = TextMetrics.MeasureLine(Chars(c, 1), s.Font, spanSize).x;
@@ -278,46 +277,47 @@ internal sealed class TextLayout
             {
                 for (int k = i; k < j; k++)
                 {
-                    var wt = s_tokens[k];
+                    var wt = st.LayoutTokens[k];
                     Add(wt.Span, wt.Start, wt.Length, wt.Width, false);
                 }
                 lineHasWord = true;
             }
             i = j - 1;
         }
-        if (s_pieces.Count > lineFirst || s_lines.Count > 0 || s_tokens.Count > 0) EndLine();
+        if (st.LayoutPieces.Count > lineFirst || st.LayoutLines.Count > 0 || st.LayoutTokens.Count > 0) EndLine();
     }
 
     /// <summary>Turns the pieces into runs (one per style change in a line), measuring each run as drawn.</summary>
     private void Measure(Font? font, in TextSettings s, float size)
     {
+        var st = S;
         float y = 0f;
         float spacing = s.LineSpacing > 0f ? s.LineSpacing : 1f;
         Width = 0f;
-        for (int li = 0; li < s_lines.Count; li++)
+        for (int li = 0; li < st.LayoutLines.Count; li++)
         {
-            var lb = s_lines[li];
+            var lb = st.LayoutLines[li];
             float lineH = 0f;
             for (int p = lb.FirstPiece; p < lb.FirstPiece + lb.PieceCount; p++)
-                lineH = MathF.Max(lineH, TextMetrics.LineHeight(font, s_spans[s_pieces[p].Span].Size));
+                lineH = MathF.Max(lineH, TextMetrics.LineHeight(font, st.LayoutSpans[st.LayoutPieces[p].Span].Size));
             if (lineH <= 0f) lineH = TextMetrics.LineHeight(font, size);
 
             float x = 0f, visibleW = 0f;
-            int charStart = lb.PieceCount > 0 ? s_pieces[lb.FirstPiece].Start : lb.StartChar;
+            int charStart = lb.PieceCount > 0 ? st.LayoutPieces[lb.FirstPiece].Start : lb.StartChar;
             int charEnd = charStart;
             int end = lb.FirstPiece + lb.PieceCount;
             for (int p = lb.FirstPiece; p < end;)
             {
                 // One run per stretch of the same style: consecutive pieces of one span.
-                var first = s_pieces[p];
+                var first = st.LayoutPieces[p];
                 int runEnd = first.Start + first.Length;
                 int q = p + 1;
-                while (q < end && s_pieces[q].Span == first.Span && s_pieces[q].Start == runEnd)
+                while (q < end && st.LayoutPieces[q].Span == first.Span && st.LayoutPieces[q].Start == runEnd)
                 {
-                    runEnd += s_pieces[q].Length;
+                    runEnd += st.LayoutPieces[q].Length;
                     q++;
                 }
-                var span = s_spans[first.Span];
+                var span = st.LayoutSpans[first.Span];
                 var chars = Chars(first.Start, runEnd - first.Start);
                 float runW = TextMetrics.MeasureLine(chars, font, span.Size).x;
                 float runH = TextMetrics.LineHeight(font, span.Size);

@@ -10,32 +10,22 @@ namespace Platform;
 /// </summary>
 internal static class UiRouter
 {
-    private static readonly PointerEventData s_data = new();
-    private static readonly BaseEventData s_baseData = new();
-    private static readonly List<IEventSystemHandler> s_handlers = new(4);
+    private static UiRouterState S => EngineState.Current.UiRouter;
 
-    private static GameObject? s_downTarget, s_clickTarget, s_dragTarget;
-    private static bool s_pressActive, s_dragging;
-    private static Dropdown? s_listPress;
-    private static int s_listItem = -1;
 
-    private static int s_hoverFrame = -1;
-    private static Vector2 s_hoverPosition;
-    private static bool s_hoverResult;
 
-    public static GameObject? Selected { get; private set; }
+    public static GameObject? Selected { get => S.Selected; private set => S.Selected = value; }
 
-    public static bool Selecting { get; private set; }
+    public static bool Selecting { get => S.Selecting; private set => S.Selecting = value; }
 
-    /// <summary>The drop-down whose list is open (one at a time).</summary>
-    public static Dropdown? OpenDropdown;
+    public static ref Dropdown? OpenDropdown => ref S.OpenDropdown;
 
     public static void Route()
     {
         var raw = Input.Raw;
         var pos = raw.PointerPosition;
         if (Input.RawPointerDown) Press(pos);
-        if (s_pressActive && raw.PointerHeld && !Input.RawPointerUp) Drag(pos);
+        if (S.PressActive && raw.PointerHeld && !Input.RawPointerUp) Drag(pos);
         if (Input.RawPointerUp) Release(pos);
         Focused()?.ProcessTyping(Input.inputString);
     }
@@ -50,28 +40,29 @@ internal static class UiRouter
 
     private static void Press(Vector2 pos)
     {
+        var st = S;
         ClearPress();
-        s_data.Reset();
-        s_data.position = pos;
-        s_data.pressPosition = pos;
-        s_data.delta = Vector2.zero;
-        s_data.clickTime = Time.unscaledTime;
-        s_data.dragging = false;
+        st.Data.Reset();
+        st.Data.position = pos;
+        st.Data.pressPosition = pos;
+        st.Data.delta = Vector2.zero;
+        st.Data.clickTime = Time.unscaledTime;
+        st.Data.dragging = false;
 
         // An open drop-down list takes every press: an item starts a choice, anything else closes it.
-        if (OpenDropdown != null)
+        if (st.OpenDropdown != null)
         {
-            var dd = OpenDropdown;
+            var dd = st.OpenDropdown;
             Input.PressOverUi = true;
             Input.PointerClaimedByUi = true;
             int item = dd.isActiveAndEnabled ? dd.ItemAt(pos) : -1;
-            if (item >= 0) { s_listPress = dd; s_listItem = item; }
+            if (item >= 0) { st.ListPress = dd; st.ListItem = item; }
             else dd.Hide();
             return;
         }
 
         var hit = Raycast(pos);
-        s_data.pointerEnter = hit?.gameObject;
+        st.Data.pointerEnter = hit?.gameObject;
         Input.PressOverUi = hit != null;
         if (hit == null)
         {
@@ -80,55 +71,57 @@ internal static class UiRouter
         }
 
         var go = hit.gameObject;
-        s_downTarget = FindHandler<IPointerDownHandler>(go);
-        s_clickTarget = FindHandler<IPointerClickHandler>(go);
-        s_dragTarget = FindHandler<IDragHandler>(go);
+        st.DownTarget = FindHandler<IPointerDownHandler>(go);
+        st.ClickTarget = FindHandler<IPointerClickHandler>(go);
+        st.DragTarget = FindHandler<IDragHandler>(go);
         var selectTarget = FindHandler<ISelectHandler>(go);
         if (selectTarget != Selected) Select(null);
 
-        if (s_downTarget == null && s_clickTarget == null && s_dragTarget == null) return;
+        if (st.DownTarget == null && st.ClickTarget == null && st.DragTarget == null) return;
         Input.PointerClaimedByUi = true;
-        s_pressActive = true;
-        s_data.pointerPress = s_downTarget ?? s_clickTarget;
-        s_data.pointerDrag = s_dragTarget;
-        s_data.eligibleForClick = true;
-        if (s_downTarget != null) Send<IPointerDownHandler>(s_downTarget, static (h, d) => h.OnPointerDown(d));
+        st.PressActive = true;
+        st.Data.pointerPress = st.DownTarget ?? st.ClickTarget;
+        st.Data.pointerDrag = st.DragTarget;
+        st.Data.eligibleForClick = true;
+        if (st.DownTarget != null) Send<IPointerDownHandler>(st.DownTarget, static (h, d) => h.OnPointerDown(d));
     }
 
     private static void Drag(Vector2 pos)
     {
-        var delta = pos - s_data.position;
+        var st = S;
+        var delta = pos - st.Data.position;
         if (delta.x == 0f && delta.y == 0f) return;
-        s_data.delta = delta;
-        s_data.position = pos;
-        if (s_dragTarget == null) return;
-        if (!s_dragging)
+        st.Data.delta = delta;
+        st.Data.position = pos;
+        if (st.DragTarget == null) return;
+        if (!st.Dragging)
         {
-            s_dragging = true;
-            s_data.dragging = true;
-            Send<IBeginDragHandler>(s_dragTarget, static (h, d) => h.OnBeginDrag(d));
+            st.Dragging = true;
+            st.Data.dragging = true;
+            Send<IBeginDragHandler>(st.DragTarget, static (h, d) => h.OnBeginDrag(d));
         }
-        Send<IDragHandler>(s_dragTarget, static (h, d) => h.OnDrag(d));
+        Send<IDragHandler>(st.DragTarget, static (h, d) => h.OnDrag(d));
     }
 
     private static void Release(Vector2 pos)
     {
-        if (s_listPress != null)
+        var st = S;
+        if (st.ListPress != null)
         {
-            var dd = s_listPress;
-            int press = s_listItem;
-            s_listPress = null;
-            s_listItem = -1;
+            var dd = st.ListPress;
+            int press = st.ListItem;
+            st.ListPress = null;
+            st.ListItem = -1;
             if (press >= 0 && dd.ItemAt(pos) == press) dd.Choose(press);
             return;
         }
-        if (!s_pressActive) return;
-        s_data.delta = pos - s_data.position;
-        s_data.position = pos;
-        var down = s_downTarget;
-        var click = s_clickTarget;
-        var drag = s_dragTarget;
-        bool dragged = s_dragging;
+        if (!st.PressActive) return;
+        st.Data.delta = pos - st.Data.position;
+        st.Data.position = pos;
+        var down = st.DownTarget;
+        var click = st.ClickTarget;
+        var drag = st.DragTarget;
+        bool dragged = st.Dragging;
         ClearPress();
 
         if (down != null) Send<IPointerUpHandler>(down, static (h, d) => h.OnPointerUp(d));
@@ -137,37 +130,39 @@ internal static class UiRouter
             var hit = Raycast(pos);
             if (hit != null && FindHandler<IPointerClickHandler>(hit.gameObject) == click)
             {
-                s_data.clickCount = 1;
+                st.Data.clickCount = 1;
                 Send<IPointerClickHandler>(click, static (h, d) => h.OnPointerClick(d));
             }
         }
         if (dragged && drag != null) Send<IEndDragHandler>(drag, static (h, d) => h.OnEndDrag(d));
-        s_data.eligibleForClick = false;
-        s_data.pointerPress = null;
-        s_data.pointerDrag = null;
+        st.Data.eligibleForClick = false;
+        st.Data.pointerPress = null;
+        st.Data.pointerDrag = null;
     }
 
     private static void ClearPress()
     {
-        s_pressActive = false;
-        s_dragging = false;
-        s_downTarget = s_clickTarget = s_dragTarget = null;
-        s_listPress = null;
-        s_listItem = -1;
+        var st = S;
+        st.PressActive = false;
+        st.Dragging = false;
+        st.DownTarget = st.ClickTarget = st.DragTarget = null;
+        st.ListPress = null;
+        st.ListItem = -1;
     }
 
     /// <summary>Moves the selection: the old object hears it lost it, then the new one that it has it.</summary>
     public static void Select(GameObject? go)
     {
+        var st = S;
         if (Selecting || go == Selected) return;
         Selecting = true;
         try
         {
             var old = Selected;
             Selected = null;
-            if (old != null) Send<IDeselectHandler>(old, static (h, _) => h.OnDeselect(s_baseData));
+            if (old != null) Send<IDeselectHandler>(old, static (h, _) => h.OnDeselect(S.BaseData));
             Selected = go;
-            if (go != null) Send<ISelectHandler>(go, static (h, _) => h.OnSelect(s_baseData));
+            if (go != null) Send<ISelectHandler>(go, static (h, _) => h.OnSelect(S.BaseData));
         }
         finally
         {
@@ -204,16 +199,16 @@ internal static class UiRouter
     private static void Send<T>(GameObject go, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         // Collect first: a handler may add or remove components.
-        s_handlers.Clear();
+        S.Handlers.Clear();
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T && comps[i] is IEventSystemHandler h && Accepts(comps[i])) s_handlers.Add(h);
-        for (int i = 0; i < s_handlers.Count; i++)
+            if (comps[i] is T && comps[i] is IEventSystemHandler h && Accepts(comps[i])) S.Handlers.Add(h);
+        for (int i = 0; i < S.Handlers.Count; i++)
         {
-            try { call((T)s_handlers[i], s_data); }
+            try { call((T)S.Handlers[i], S.Data); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        s_handlers.Clear();
+        S.Handlers.Clear();
     }
 
     /// <summary>The topmost graphic under a screen point that the pointer can hit, or null.</summary>
@@ -257,12 +252,13 @@ internal static class UiRouter
     /// <summary>Whether the pointer is over a hittable UI graphic (or an open drop-down list) this frame.</summary>
     public static bool PointerOverUi()
     {
+        var st = S;
         var pos = Input.Raw.PointerPosition;
-        if (s_hoverFrame == Time.frameCount && s_hoverPosition.x == pos.x && s_hoverPosition.y == pos.y) return s_hoverResult;
-        s_hoverFrame = Time.frameCount;
-        s_hoverPosition = pos;
-        s_hoverResult = (OpenDropdown != null && OpenDropdown.isActiveAndEnabled) || Raycast(pos) != null;
-        return s_hoverResult;
+        if (st.HoverFrame == Time.frameCount && st.HoverPosition.x == pos.x && st.HoverPosition.y == pos.y) return st.HoverResult;
+        st.HoverFrame = Time.frameCount;
+        st.HoverPosition = pos;
+        st.HoverResult = (st.OpenDropdown != null && st.OpenDropdown.isActiveAndEnabled) || Raycast(pos) != null;
+        return st.HoverResult;
     }
 
     /// <summary>Puts each selectable's state tint on its graphic, before drawing.</summary>
@@ -270,16 +266,5 @@ internal static class UiRouter
     {
         var list = UiRegistry.Selectables;
         for (int i = 0; i < list.Count; i++) list[i].ApplyTint();
-    }
-
-    public static void Reset()
-    {
-        ClearPress();
-        Selected = null;
-        Selecting = false;
-        OpenDropdown = null;
-        s_hoverFrame = -1;
-        s_data.Reset();
-        s_data.pointerPress = s_data.pointerDrag = s_data.pointerEnter = null;
     }
 }

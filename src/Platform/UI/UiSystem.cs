@@ -24,14 +24,4 @@ public sealed class UiSystem : EngineSystem
     public override void BeginGui() => GuiFrame.Begin();
 
     public override void EndGui() => GuiFrame.End();
-
-    public override void Reset()
-    {
-        UiRouter.Reset();
-        UiRegistry.Reset();
-        GuiFrame.Reset();
-        Overlay2D.Canvas.Clear();
-        Overlay2D.World.Clear();
-        Overlay2D.Gui.Clear();
-    }
 }

@@ -111,9 +111,6 @@ internal sealed class WorldText
 /// <summary>Records the world texts into the frame's world list, farthest first.</summary>
 internal static class WorldTextRecorder
 {
-    private static WorldText[] s_visible = new WorldText[32];
-    private static float[] s_depths = new float[32];
-
     public static void Record(Draw2DList list)
     {
         list.Clear();
@@ -121,23 +118,24 @@ internal static class WorldTextRecorder
         if (texts.Count == 0) return;
         var cam = Camera.main;
         if (cam == null) return;
+        var s = EngineState.Current.Ui;
         int n = 0;
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
             if (!t.Project(cam)) continue;
-            if (n == s_visible.Length)
+            if (n == s.WorldTextVisible.Length)
             {
-                Array.Resize(ref s_visible, n * 2);
-                Array.Resize(ref s_depths, n * 2);
+                Array.Resize(ref s.WorldTextVisible, n * 2);
+                Array.Resize(ref s.WorldTextDepths, n * 2);
             }
-            s_visible[n] = t;
-            s_depths[n] = -t.Depth;
+            s.WorldTextVisible[n] = t;
+            s.WorldTextDepths[n] = -t.Depth;
             n++;
         }
-        Array.Sort(s_depths, s_visible, 0, n);
+        Array.Sort(s.WorldTextDepths, s.WorldTextVisible, 0, n);
         float screenH = Screen.height;
-        for (int i = 0; i < n; i++) s_visible[i].Record(list, screenH);
-        Array.Clear(s_visible, 0, n);
+        for (int i = 0; i < n; i++) s.WorldTextVisible[i].Record(list, screenH);
+        Array.Clear(s.WorldTextVisible, 0, n);
     }
 }

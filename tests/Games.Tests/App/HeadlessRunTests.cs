@@ -5,19 +5,20 @@ using Platform;
 
 namespace Games.Tests.App;
 
-public class HeadlessRunTests : IDisposable
+[Collection(Collections.ProcessWide)]
+public class HeadlessRunTests : EngineStateTest
 {
     private readonly string _data = Directory.CreateTempSubdirectory("kit-run-").FullName;
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Engine.ResetForTests();
+        base.Dispose();
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
     private string RunOnce(string scene, int frames, int seed)
     {
-        Engine.ResetForTests();
+        NewState();
         var cli = CommandLine.Parse(new[] { scene, "--headless", "--frames", frames.ToString(), "--seed", seed.ToString(), "--data-dir", _data }, GameCatalog.Names);
         var entry = GameCatalog.All[scene];
         var outcome = global::App.HeadlessRun.Start(entry, cli);

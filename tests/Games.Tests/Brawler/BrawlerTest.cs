@@ -3,10 +3,12 @@ using Games.Brawler;
 namespace Games.Tests.Brawler;
 
 /// <summary>
-/// A booted engine with a headless host, a fresh data folder and fresh local services, seeded, with the
-/// kit's class-wide values at their start; all of it is reset again afterwards.
+/// A booted engine on the test's own state, with a headless host, a fresh data folder and fresh local
+/// services, seeded, with the kit's class-wide values at their start. Those values are the process's
+/// own (they outlive scene reloads by design), so these tests run one at a time.
 /// </summary>
-public abstract class BrawlerTest : IDisposable
+[Collection(Collections.ProcessWide)]
+public abstract class BrawlerTest : EngineStateTest
 {
     protected const float Dt = 1f / 60f;
     protected readonly HeadlessHost Host = new(Dt);
@@ -15,8 +17,6 @@ public abstract class BrawlerTest : IDisposable
 
     protected BrawlerTest()
     {
-        Engine.ResetForTests();
-        Resources.Clear();
         DataDir = Directory.CreateTempSubdirectory("brawler-tests-").FullName;
         UseData(DataDir);
         ResetKit();
@@ -24,13 +24,22 @@ public abstract class BrawlerTest : IDisposable
         Random.InitState(1234);
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        Engine.ResetForTests();
-        Resources.Clear();
         ResetKit();
+        base.Dispose();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
+    }
+
+    /// <summary>A new engine state on the same data folder and services, as a new launch of the game has.</summary>
+    protected void Relaunch()
+    {
+        var folder = DataFolder.Path;
+        var services = (Services.Analytics, Services.Vibrator, Services.Social);
+        NewState();
+        DataFolder.Use(folder);
+        (Services.Analytics, Services.Vibrator, Services.Social) = services;
     }
 
     protected void UseData(string dir)

@@ -9,7 +9,7 @@ public class LevelTests : BrawlerTest
 
     private void Launch(int seed)
     {
-        Engine.ResetForTests();
+        Relaunch();
         BrawlerGame.Register();
         Engine.Boot(new EngineOptions { StartScene = StartupScene.Name, Seed = seed });
     }

@@ -5,21 +5,21 @@ using App.Scenes;
 namespace Games.Tests.Crowd;
 
 /// <summary>The command line's autoplay runs of the crowd runner, start-up scene included.</summary>
-public class CrowdAutoplayTests : IDisposable
+[Collection(Collections.ProcessWide)]
+public class CrowdAutoplayTests : EngineStateTest
 {
     private readonly string data = Directory.CreateTempSubdirectory("crowd-run-").FullName;
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Engine.ResetForTests();
-        Resources.Clear();
         GameController.State = GameState.Starting;
+        base.Dispose();
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
     private string Run(int seed, string run)
     {
-        Engine.ResetForTests();
+        NewState();
         GameController.State = GameState.Starting;
         var dir = Path.Combine(data, run + seed);
         var cli = CommandLine.Parse(new[] { "crowd", "--headless", "--autoplay", "--seed", seed.ToString(), "--data-dir", dir }, GameCatalog.Names);

@@ -3,10 +3,12 @@ using Games.Crowd;
 namespace Games.Tests.Crowd;
 
 /// <summary>
-/// The crowd runner's "Main" scene in a headless host, seeded, with a fresh data folder and the kit's
-/// class-wide values back at their start; everything is reset afterwards.
+/// The crowd runner's "Main" scene in a headless host on the test's own engine state, seeded, with a
+/// fresh data folder and the kit's class-wide values back at their start. Those values are the
+/// process's own (they outlive scene reloads by design), so these tests run one at a time.
 /// </summary>
-public abstract class CrowdRun : IDisposable
+[Collection(Collections.ProcessWide)]
+public abstract class CrowdRun : EngineStateTest
 {
     protected HeadlessHost Host;
     private readonly string dataDir;
@@ -16,17 +18,14 @@ public abstract class CrowdRun : IDisposable
     protected CrowdRun(float frameTime)
     {
         Host = new HeadlessHost(frameTime);
-        Engine.ResetForTests();
-        Resources.Clear();
         dataDir = Directory.CreateTempSubdirectory("crowd-tests-").FullName;
         ResetKit();
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        Engine.ResetForTests();
-        Resources.Clear();
         ResetKit();
+        base.Dispose();
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
     }

@@ -30,9 +30,6 @@ public class CameraRigTests : KitTest
 
     private Vector3 RigAt => rig.transform.position;
 
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void Without_smoothing_the_rig_keeps_its_first_frame_offset_every_frame_of_play()
     {
@@ -59,9 +56,9 @@ public class CameraRigTests : KitTest
         target.position = new Vector3(10f, 0f, 0f);
 
         Frames(1);
-        Near(Offset + new Vector3(after1, 0f, 0f), RigAt);
+        MathAssert.Near(Offset + new Vector3(after1, 0f, 0f), RigAt);
         Frames(1);
-        Near(Offset + new Vector3(after2, 0f, 0f), RigAt);
+        MathAssert.Near(Offset + new Vector3(after2, 0f, 0f), RigAt);
     }
 
     [Fact]
@@ -75,7 +72,7 @@ public class CameraRigTests : KitTest
 
         GameController.State = GameState.Playing;
         Frames(1);
-        Near(Offset + new Vector3(5f, 0f, 0f), RigAt);
+        MathAssert.Near(Offset + new Vector3(5f, 0f, 0f), RigAt);
     }
 
     [Fact]
@@ -158,7 +155,7 @@ public class CameraRigTests : KitTest
         // 5 units at 5 units per 0.5 s: 0.5 s.
         rig.Zoom(start + new Vector3(0f, -5f, 0f));
         Frames(2);
-        Near(start + new Vector3(0f, -2.5f, 0f), RigAt);
+        MathAssert.Near(start + new Vector3(0f, -2.5f, 0f), RigAt);
         Frames(2);
         Assert.Equal(start + new Vector3(0f, -5f, 0f), RigAt);
     }
@@ -178,7 +175,7 @@ public class CameraRigTests : KitTest
         // Steps k = 0, 0.25, 0.5, 0.75 took the extra offset to -1.25, -3.125 and -4.53125.
         GameController.State = GameState.Playing;
         Frames(1);
-        Near(Offset + new Vector3(0f, 0f, -4.53125f), RigAt);
+        MathAssert.Near(Offset + new Vector3(0f, 0f, -4.53125f), RigAt);
     }
 
     [Fact]

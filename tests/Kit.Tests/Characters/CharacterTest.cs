@@ -10,9 +10,7 @@ public abstract class CharacterTest : KitTest
     /// <summary>Boots again with another screen size; call before creating anything.</summary>
     protected void Reboot(int width, int height)
     {
-        Engine.ResetForTests();
-        Engine.Boot(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
-        Resources.Clear();
+        RebootEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
         KitTemplates.Register();
         Host = new HeadlessHost(1f / 60f);
     }

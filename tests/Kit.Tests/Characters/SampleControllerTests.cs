@@ -12,9 +12,6 @@ public class SampleControllerTests : KitTest
         return go.AddComponent<T>();
     }
 
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
     /// <summary>Each following frame: the pointer held at the given position; the first one is a press.</summary>
     private void Drag(params Vector2[] points)
     {
@@ -57,7 +54,7 @@ public class SampleControllerTests : KitTest
         var mover = Mover<PlayerCollectCubesController>(new Vector3(0f, 0f, 5f));
         GameController.State = GameState.Playing;
         Frames(1);
-        Near(new Vector3(0f, 0f, -5f), mover.rb!.velocity);
+        MathAssert.Near(new Vector3(0f, 0f, -5f), mover.rb!.velocity, 1e-3f);
     }
 
     [Fact]
@@ -71,8 +68,8 @@ public class SampleControllerTests : KitTest
 
         // Target (3, 0, 0): 2 along +x and 1 along -z from (1, 0, 1), about 2.236 away, so speed 2.236.
         var v = mover.rb!.velocity;
-        Near(new Vector3(2f, 0f, -1f), v);
-        Near(v.normalized, mover.transform.forward);
+        MathAssert.Near(new Vector3(2f, 0f, -1f), v, 1e-3f);
+        MathAssert.Near(v.normalized, mover.transform.forward, 1e-3f);
     }
 
     [Fact]
@@ -114,9 +111,9 @@ public class SampleControllerTests : KitTest
 
         Drag(new Vector2(100f, 400f), new Vector2(350f, 400f));
 
-        Near(new Vector3(250f, 400f, 0f), stick.mp);
-        Near(new Vector3(10f, 0f, 0f), stick.rb!.velocity);
-        Near(Vector3.right, stick.transform.forward);
+        MathAssert.Near(new Vector3(250f, 400f, 0f), stick.mp, 1e-3f);
+        MathAssert.Near(new Vector3(10f, 0f, 0f), stick.rb!.velocity, 1e-3f);
+        MathAssert.Near(Vector3.right, stick.transform.forward, 1e-3f);
     }
 
     [Theory]
@@ -131,7 +128,7 @@ public class SampleControllerTests : KitTest
 
         Drag(new Vector2(300f, 300f), new Vector2(300f + dx, 300f + dy));
 
-        Near(new Vector3(vx, 0f, vz), stick.rb!.velocity);
+        MathAssert.Near(new Vector3(vx, 0f, vz), stick.rb!.velocity, 1e-3f);
     }
 
     [Fact]

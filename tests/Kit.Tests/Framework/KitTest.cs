@@ -1,10 +1,12 @@
 namespace Kit.Tests.Framework;
 
 /// <summary>
-/// A booted engine with a headless host, a fresh temporary data folder, fresh local services and the
-/// kit's class-wide values back at their start; everything is reset again afterwards.
+/// A booted engine on the test's own state, with a headless host, a fresh temporary data folder, fresh
+/// local services and the kit's class-wide values back at their start. Those values are the process's
+/// own (they outlive scene reloads by design), so these tests run one at a time.
 /// </summary>
-public abstract class KitTest : IDisposable
+[Collection(Collections.ProcessWide)]
+public abstract class KitTest : EngineStateTest
 {
     protected HeadlessHost Host = new(1f / 60f);
     protected readonly string DataDir;
@@ -16,8 +18,6 @@ public abstract class KitTest : IDisposable
 
     protected KitTest()
     {
-        Engine.ResetForTests();
-        Resources.Clear();
         DataDir = NewDataFolder();
         UseDataFolder(DataDir);
         ResetKitStatics();
@@ -26,21 +26,26 @@ public abstract class KitTest : IDisposable
         Engine.Boot(new EngineOptions());
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         Application.logMessageReceived -= OnLog;
-        Engine.ResetForTests();
-        Resources.Clear();
         ResetKitStatics();
+        base.Dispose();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }
 
-    /// <summary>Puts the engine back to its start and boots it again, as a new launch does; the log is still watched.</summary>
+    /// <summary>
+    /// Starts a new engine state on the same data folder and services and boots it, as a new launch
+    /// does; the log is still watched.
+    /// </summary>
     protected void RebootEngine(EngineOptions? options = null)
     {
-        Engine.ResetForTests();
-        Application.logMessageReceived -= OnLog;
+        var folder = DataFolder.Path;
+        var services = (Services.Analytics, Services.Vibrator, Services.Social);
+        NewState();
+        DataFolder.Use(folder);
+        (Services.Analytics, Services.Vibrator, Services.Social) = services;
         Application.logMessageReceived += OnLog;
         Engine.Boot(options ?? new EngineOptions());
     }

@@ -1,3 +1,5 @@
+// Blocking waits on purpose: a test's engine state is current on the test's own thread only.
+#pragma warning disable xUnit1031
 namespace Kit.Tests.Framework;
 
 public class StartupTests : KitTest
@@ -143,7 +145,7 @@ public class StartupTests : KitTest
 public class StartupRemoteConfigTests : KitTest
 {
     [Fact]
-    public async Task The_ab_variable_comes_from_the_remote_configuration_file_of_the_data_folder()
+    public void The_ab_variable_comes_from_the_remote_configuration_file_of_the_data_folder()
     {
         File.WriteAllText(Path.Combine(DataDir, "remote-config.json"), "{\"ab_test_key\": \"variant-2\"}");
         SceneManager.Register("Main", () => { });
@@ -151,7 +153,8 @@ public class StartupRemoteConfigTests : KitTest
         SceneManager.LoadScene(StartupScene.Name);
 
         Frames(1);
-        await Analytics.LocalRemoteConfig.WhenFetched;
+        // A blocking wait: the engine state of the test is current on this thread only.
+        Analytics.LocalRemoteConfig.WhenFetched.Wait();
         Frames(2);
 
         Assert.Equal("variant-2", ABTestManager.Instance!.TestABVariable);

@@ -1,6 +1,6 @@
 namespace Kit.Tests.Framework;
 
-public class TextHelperTests
+public class TextHelperTests : EngineStateTest
 {
     public static TheoryData<string, string[], string> FormatCases => new()
     {
@@ -60,7 +60,6 @@ public class TextHelperTests
     [InlineData("x", 4f, "x4")]
     public void A_counter_shows_its_number_through_the_format(string format, float value, string expected)
     {
-        Engine.ResetForTests();
         var counter = new GameObject("c").AddComponent<FormatTxt>();
         counter.txt = counter.gameObject.AddComponent<Text>();
         counter.format = format;
@@ -68,7 +67,6 @@ public class TextHelperTests
         counter.Data(value);
 
         Assert.Equal(expected, counter.txt.text);
-        Engine.ResetForTests();
     }
 
     [Fact]

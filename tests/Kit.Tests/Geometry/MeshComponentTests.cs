@@ -45,9 +45,9 @@ public class MeshComponentTests : SceneTest
         shape.type = PrimitiveShapeType.IcoSphere;
         shape.t = new Tf(new Vector3(0f, 5f, 0f), new Vector3(0f, 0f, 0f), new Vector3(2f, 2f, 2f));
         Frames(3);
-        Approx.Eq(new Vector3(0f, 5f, 0f), shape.mesh!.bounds.center, 1e-3f);
-        Approx.Eq(1f, shape.mesh.bounds.extents.y, 1e-3f); // radius 0.5 scaled by 2
-        foreach (var n in shape.mesh.normals) Approx.Eq(1f, n.magnitude);
+        MathAssert.Near(new Vector3(0f, 5f, 0f), shape.mesh!.bounds.center, 1e-3f);
+        MathAssert.Near(1f, shape.mesh.bounds.extents.y, 1e-3f); // radius 0.5 scaled by 2
+        foreach (var n in shape.mesh.normals) MathAssert.Near(1f, n.magnitude);
     }
 
     [Fact]
@@ -86,8 +86,8 @@ public class MeshComponentTests : SceneTest
         Frames(60, 1f / 30f);
         Assert.InRange(steps.Steps, 99, 101);
         var offset = renderer.sharedMaterial!.mainTextureOffset;
-        Approx.Eq(0.3f + steps.Steps * 0.02f * 0.015f, offset.x, 1e-5f);
-        Approx.Eq(0.4f - steps.Steps * 0.02f * 0.01f, offset.y, 1e-5f);
+        MathAssert.Near(0.3f + steps.Steps * 0.02f * 0.015f, offset.x, 1e-5f);
+        MathAssert.Near(0.4f - steps.Steps * 0.02f * 0.01f, offset.y, 1e-5f);
 
         Time.timeScale = 0f;
         Frames(30, 1f / 30f);

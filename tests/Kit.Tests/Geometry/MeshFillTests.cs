@@ -72,10 +72,10 @@ public class MeshFillTests : SceneTest
         // Two faces of equal area meeting at a right angle along the edge (0,0,0)–(0,1,0): one facing −z, one +x.
         Msh.VsTsRn(mesh, [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0), new(0, 0, -1)], [0, 1, 2, 3, 1, 0]);
         var ns = mesh.normals;
-        Approx.Eq(new Vector3(1f, 0f, -1f).normalized, ns[0]);
-        Approx.Eq(new Vector3(1f, 0f, -1f).normalized, ns[1]);
-        Approx.Eq(new Vector3(0f, 0f, -1f), ns[2]);
-        Approx.Eq(new Vector3(1f, 0f, 0f), ns[3]);
+        MathAssert.Near(new Vector3(1f, 0f, -1f).normalized, ns[0]);
+        MathAssert.Near(new Vector3(1f, 0f, -1f).normalized, ns[1]);
+        MathAssert.Near(new Vector3(0f, 0f, -1f), ns[2]);
+        MathAssert.Near(new Vector3(1f, 0f, 0f), ns[3]);
     }
 
     [Fact]
@@ -86,11 +86,11 @@ public class MeshFillTests : SceneTest
         Msh.UpdTf(mesh, new Tf(new Vector3(1f, 2f, 3f), new Vector3(0f, 90f, 0f), new Vector3(2f, 1f, 1f)));
 
         // Vertex 0 (−0.5, −0.5, 0.5) → scaled (−1, −0.5, 0.5) → turned a quarter about y (0.5, −0.5, 1) → moved.
-        Approx.Eq(new Vector3(1.5f, 1.5f, 4f), mesh.vertices[0]);
-        Approx.Eq(new Vector3(0f, 0f, 1f), mesh.normals[0]); // the left face now faces forward
-        Approx.Eq(new Vector3(0f, 1f, 0f), mesh.normals[12]);
-        Approx.Eq(new Vector3(1f, 2f, 3f), mesh.bounds.center);
-        Approx.Eq(new Vector3(1f, 1f, 2f), mesh.bounds.size);
+        MathAssert.Near(new Vector3(1.5f, 1.5f, 4f), mesh.vertices[0]);
+        MathAssert.Near(new Vector3(0f, 0f, 1f), mesh.normals[0]); // the left face now faces forward
+        MathAssert.Near(new Vector3(0f, 1f, 0f), mesh.normals[12]);
+        MathAssert.Near(new Vector3(1f, 2f, 3f), mesh.bounds.center);
+        MathAssert.Near(new Vector3(1f, 1f, 2f), mesh.bounds.size);
     }
 
     [Fact]

@@ -64,11 +64,11 @@ public class PrimitiveMeshTests
         var mesh = Build(m => Msh.Cone(m, 4, 2f, 1f, 3f, true));
         var vs = mesh.vertices;
         var uv = mesh.uv;
-        Approx.Eq(new Vector3(2f, -1.5f, 0f), vs[0]);
-        Approx.Eq(new Vector3(0f, 1.5f, 1f), vs[5]); // top rim at 90 degrees
-        Approx.Eq(new Vector2(0.25f, 0.5f), uv[5]);
-        Approx.Eq(new Vector2(0.75f, 0.5f), uv[6]); // bottom cap disc, mirrored in v
-        Approx.Eq(new Vector2(0.25f, 1f), uv[7]); // top cap disc
+        MathAssert.Near(new Vector3(2f, -1.5f, 0f), vs[0]);
+        MathAssert.Near(new Vector3(0f, 1.5f, 1f), vs[5]); // top rim at 90 degrees
+        MathAssert.Near(new Vector2(0.25f, 0.5f), uv[5]);
+        MathAssert.Near(new Vector2(0.75f, 0.5f), uv[6]); // bottom cap disc, mirrored in v
+        MathAssert.Near(new Vector2(0.25f, 1f), uv[7]); // top cap disc
         Assert.Equal(vs[0], vs[16]);
         Assert.Equal(vs[1], vs[17]);
         Assert.Equal((new Vector2(1f, 0f), new Vector2(1f, 0.5f)), (uv[16], uv[17]));
@@ -80,12 +80,12 @@ public class PrimitiveMeshTests
         var mesh = Build(m => Msh.UvSphere(m, 32, 16, 0.5f, true));
         Assert.Equal(559, mesh.vertexCount);
         Assert.Equal(2880, mesh.triangles.Length);
-        foreach (var v in mesh.vertices) Approx.Eq(0.5f, v.magnitude);
+        foreach (var v in mesh.vertices) MathAssert.Near(0.5f, v.magnitude);
         float lat = -101.25f * Mathf.Deg2Rad;
-        Approx.Eq(new Vector3(MathF.Cos(lat) * 0.5f, MathF.Sin(lat) * 0.5f, 0f), mesh.vertices[0]);
+        MathAssert.Near(new Vector3(MathF.Cos(lat) * 0.5f, MathF.Sin(lat) * 0.5f, 0f), mesh.vertices[0]);
         Assert.True(mesh.vertices[0].x < 0f, "vertex 0 sits at longitude 180 degrees");
-        Approx.Eq(new Vector2(0f, 1f / 16f), mesh.uv[0]);
-        Approx.Eq(new Vector2(0.5f / 32f, 0f), mesh.uv[15 * 33]); // first pole vertex
+        MathAssert.Near(new Vector2(0f, 1f / 16f), mesh.uv[0]);
+        MathAssert.Near(new Vector2(0.5f / 32f, 0f), mesh.uv[15 * 33]); // first pole vertex
         MeshChecks.AssertVertexNormalsAgreeWithFaces(mesh);
 
         var flat = Build(m => Msh.UvSphere(m, 32, 16, 0.5f, false));
@@ -107,8 +107,8 @@ public class PrimitiveMeshTests
         var ns = mesh.normals;
         for (int i = 0; i < vertices; i++)
         {
-            Approx.Eq(2f, mesh.vertices[i].magnitude);
-            Approx.Eq(mesh.vertices[i] / 2f, ns[i]);
+            MathAssert.Near(2f, mesh.vertices[i].magnitude);
+            MathAssert.Near(mesh.vertices[i] / 2f, ns[i]);
         }
         Assert.Empty(mesh.uv);
     }
@@ -121,11 +121,11 @@ public class PrimitiveMeshTests
         Assert.Equal(3456, mesh.triangles.Length);
         var vs = mesh.vertices;
         var ns = mesh.normals;
-        Approx.Eq(new Vector3(0.625f, 0f, 0f), vs[0]);
-        Approx.Eq(new Vector3(0.125f, 0f, 0f), ns[0]);
-        Approx.Eq(new Vector3(0f, 0f, 0.625f), vs[12 * 13]); // a quarter round turns toward +z
-        Approx.Eq(new Vector3(0.5f, 0.125f, 0f), vs[3]); // a quarter round the tube goes up
-        Approx.Eq(new Vector2(0.25f, 0.25f), mesh.uv[12 * 13 + 3]);
+        MathAssert.Near(new Vector3(0.625f, 0f, 0f), vs[0]);
+        MathAssert.Near(new Vector3(0.125f, 0f, 0f), ns[0]);
+        MathAssert.Near(new Vector3(0f, 0f, 0.625f), vs[12 * 13]); // a quarter round turns toward +z
+        MathAssert.Near(new Vector3(0.5f, 0.125f, 0f), vs[3]); // a quarter round the tube goes up
+        MathAssert.Near(new Vector2(0.25f, 0.25f), mesh.uv[12 * 13 + 3]);
     }
 
     [Theory]
@@ -140,8 +140,8 @@ public class PrimitiveMeshTests
         foreach (var v in mesh.vertices) Assert.True(v.y == 1.75f || v.y == 2.25f);
         // The arc runs from −45 to +45 degrees.
         var ends = mesh.vertices.Where(v => v.x > 0.1f).Select(v => MathF.Atan2(v.z, v.x) * Mathf.Rad2Deg).ToList();
-        Approx.Eq(-45f, ends.Min(), 1e-3f);
-        Approx.Eq(45f, ends.Max(), 1e-3f);
+        MathAssert.Near(-45f, ends.Min(), 1e-3f);
+        MathAssert.Near(45f, ends.Max(), 1e-3f);
     }
 
     [Fact]
@@ -157,14 +157,14 @@ public class PrimitiveMeshTests
         // Entry 48 starts the side band (row 1, column 0): its corner is profile point 1 at angle 0.
         var vs = mesh.vertices;
         var uv = mesh.uv;
-        Approx.Eq(new Vector3(-0.5f, -0.5f, 0f), vs[48]);
-        Approx.Eq(new Vector2(0f, 0.25f), uv[48]); // arc length 0.5 of 2
-        Approx.Eq(new Vector2(0f, 0.75f), uv[49]);
-        Approx.Eq(new Vector2(0.125f, 0.25f), uv[50]);
+        MathAssert.Near(new Vector3(-0.5f, -0.5f, 0f), vs[48]);
+        MathAssert.Near(new Vector2(0f, 0.25f), uv[48]); // arc length 0.5 of 2
+        MathAssert.Near(new Vector2(0f, 0.75f), uv[49]);
+        MathAssert.Near(new Vector2(0.125f, 0.25f), uv[50]);
 
         var byIndex = Build(m => Msh.RotModel(m, true, false, 8, profile, new Tf()));
-        Approx.Eq(new Vector2(0f, 1f / 3f), byIndex.uv[48]);
-        Approx.Eq(new Vector2(0f, 2f / 3f), byIndex.uv[49]);
+        MathAssert.Near(new Vector2(0f, 1f / 3f), byIndex.uv[48]);
+        MathAssert.Near(new Vector2(0f, 2f / 3f), byIndex.uv[49]);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class RoadBuilderTests : SceneTest
         var turned = A.RoadDirs2Datas([RoadDir.R, RoadDir.F]);
         Assert.True(Quaternion.Angle(Quaternion.identity, turned[0].rot) < 0.01f);
         Assert.True(Quaternion.Angle(Quaternion.Euler(0f, 90f, 0f), turned[1].rot) < 0.01f);
-        Approx.Eq(Vector3.right, turned[1].rot * Vector3.forward);
+        MathAssert.Near(Vector3.right, turned[1].rot * Vector3.forward);
 
         var risen = A.RoadDirs2Datas([RoadDir.FU, RoadDir.F]);
         Assert.True(Quaternion.Angle(Quaternion.identity, risen[1].rot) < 0.01f);

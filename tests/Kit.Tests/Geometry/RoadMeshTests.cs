@@ -33,10 +33,10 @@ public class RoadMeshTests
         Msh.Road(mesh, false, [new(0, 0, 0), new(0, 0, 10), new(10, 0, 10)], Vector3.zero, new Vector2(2f, 0f));
         var w = new Vector3(1f, 0f, -10f).normalized;
         // Entry 24 is corner 0 of the second cross-section.
-        Approx.Eq(new Vector3(0f, 0f, 10f) - w, mesh.vertices[24]);
+        MathAssert.Near(new Vector3(0f, 0f, 10f) - w, mesh.vertices[24]);
         // The last point blends the previous side vector with the last segment's perpendicular again.
         var wEnd = (w + new Vector3(0f, 0f, -10f)).normalized;
-        Approx.Eq(new Vector3(10f, 0f, 10f) - wEnd, mesh.vertices[25]); // entry 25 reaches corner 0 of the last section
+        MathAssert.Near(new Vector3(10f, 0f, 10f) - wEnd, mesh.vertices[25]); // entry 25 reaches corner 0 of the last section
     }
 
     [Fact]
@@ -48,11 +48,11 @@ public class RoadMeshTests
         Assert.Equal(24 * 5 - 12, mesh.vertexCount);
         var vs = mesh.vertices;
         var w = new Vector3(-1f, 0f, -1f).normalized;
-        Approx.Eq(-w - new Vector3(0f, 0.5f, 0f), vs[0]);
+        MathAssert.Near(-w - new Vector3(0f, 0.5f, 0f), vs[0]);
         int caps = 24 * 4;
         // First cap (0, 1, 3) and last cap (L−1, L−2, L−4): the last section's right-bottom equals the first's.
-        Approx.Eq(vs[caps + 2], vs[caps + 6]);
-        Approx.Eq(vs[caps + 0], vs[caps + 8]);
+        MathAssert.Near(vs[caps + 2], vs[caps + 6]);
+        MathAssert.Near(vs[caps + 0], vs[caps + 8]);
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public class TextureTileTests : SceneTest
         Assert.Equal(w * h, colors!.Length);
         for (int j = 0; j < h; j++)
             for (int i = 0; i < w; i++)
-                Approx.Eq(Inside(level, i, j), colors[A.TexGetIdx(i, j, w, h)]);
+                MathAssert.Near(Inside(level, i, j), colors[A.TexGetIdx(i, j, w, h)]);
     }
 
     [Theory]

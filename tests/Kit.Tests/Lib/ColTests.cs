@@ -36,21 +36,21 @@ public class ColTests
     [Fact]
     public void Hue_shift_wraps_only_when_asked()
     {
-        Approx.Eq(Col.cyan, Col.Dh(Col.red, 0.5f, true));
-        Approx.Eq(0.25f, Col.H(Col.Dh(Col.red, 1.25f, true)));
+        MathAssert.Near(Col.cyan, Col.Dh(Col.red, 0.5f, true));
+        MathAssert.Near(0.25f, Col.H(Col.Dh(Col.red, 1.25f, true)));
         // without wrapping the hue is limited to 1, a full turn: red again
-        Approx.Eq(Col.red, Col.Dh(Col.red, 1.25f, false));
+        MathAssert.Near(Col.red, Col.Dh(Col.red, 1.25f, false));
     }
 
     [Fact]
     public void Value_and_hue_setters()
     {
-        Approx.Eq(new Color(0.5f, 0.5f, 0.5f, 1f), Col.V(Col.white, 0.5f));
+        MathAssert.Near(new Color(0.5f, 0.5f, 0.5f, 1f), Col.V(Col.white, 0.5f));
         var c = new Color(0.2f, 0.6f, 0.4f, 0.3f);
-        Approx.Eq(c, Col.H(c, -1f));
+        MathAssert.Near(c, Col.H(c, -1f));
         Assert.Equal(0.3f, Col.S(c, 0f).a);
-        Approx.Eq(new Color(0.6f, 0.6f, 0.6f, 0.3f), Col.S(c, 0f));
-        Approx.Eq(0.6f, Col.Hsv(c, 2));
+        MathAssert.Near(new Color(0.6f, 0.6f, 0.6f, 0.3f), Col.S(c, 0f));
+        MathAssert.Near(0.6f, Col.Hsv(c, 2));
     }
 
     [Fact]

@@ -25,8 +25,8 @@ public class CrtTests : SceneTest
         var plain = Crt.Go(pf, tf, "", parent.transform);
         Assert.Equal("Crate(Clone)", plain.name);
         Assert.Same(parent.transform, plain.transform.parent);
-        Approx.Eq(new Vector3(1f, 2f, 3f), plain.transform.position);
-        Approx.Eq(new Vector3(1f, 0f, 0f), plain.transform.forward);
+        MathAssert.Near(new Vector3(1f, 2f, 3f), plain.transform.position);
+        MathAssert.Near(new Vector3(1f, 0f, 0f), plain.transform.forward);
         Assert.Equal(new Vector3(2f, 2f, 2f), plain.transform.localScale);
 
         var named = Crt.Go<Transform>(pf, tf, "Box");
@@ -72,8 +72,8 @@ public class CrtTests : SceneTest
         parent.transform.localScale = new Vector3(2f, 2f, 2f);
         var cube = Crt.Pri(PrimitiveType.Cube, new Tf(new Vector3(1f, 1f, 1f)), Col.red, null, parent.transform);
         Assert.Same(parent.transform, cube.transform.parent);
-        Approx.Eq(new Vector3(1f, 1f, 1f), cube.transform.position);
-        Approx.Eq(Vector3.one, cube.transform.lossyScale);
+        MathAssert.Near(new Vector3(1f, 1f, 1f), cube.transform.position);
+        MathAssert.Near(Vector3.one, cube.transform.lossyScale);
     }
 
     [Fact]
@@ -92,8 +92,8 @@ public class CrtTests : SceneTest
         Assert.True(Quaternion.Angle(Quaternion.Euler(10f, 0f, 0f), given.transform.rotation) < 0.01f);
 
         var turned = Crt.RndGo(Vector3.zero, pfs, RotType.Rnd);
-        Approx.Eq(0f, turned.transform.up.x, 1e-4f);
-        Approx.Eq(1f, turned.transform.up.y, 1e-4f);
+        MathAssert.Near(0f, turned.transform.up.x, 1e-4f);
+        MathAssert.Near(1f, turned.transform.up.y, 1e-4f);
     }
 
     [Fact]
@@ -267,8 +267,8 @@ public class DbgTests : SceneTest
         Assert.Equal(30, lines.Count);
         Assert.All(lines, l =>
         {
-            Approx.Eq(2f, Vector3.Distance(l.start, pos));
-            Approx.Eq(2f, Vector3.Distance(l.end, pos));
+            MathAssert.Near(2f, Vector3.Distance(l.start, pos));
+            MathAssert.Near(2f, Vector3.Distance(l.end, pos));
         });
         Assert.Equal(10, lines.Count(l => M.Apx(l.start.x, pos.x, 1e-5f) && M.Apx(l.end.x, pos.x, 1e-5f)));
         Assert.Equal(10, lines.Count(l => M.Apx(l.start.y, pos.y, 1e-5f) && M.Apx(l.end.y, pos.y, 1e-5f)));

@@ -18,7 +18,7 @@ public class CrvTests
         Assert.Equal(new Vector3(1f, 1f, 0f), Crv.QuadraticCurve(a, b, c, 0.5f));
         Assert.Equal(c, Crv.QuadraticCurve(a, b, c, 1.5f));
         Assert.Equal(a, Crv.QuadraticCurve(a, b, c, -1f));
-        Approx.Eq(new Vector3(1.5f, 0.75f, 0f), Crv.CubicCurve(a, b, c, new Vector3(3f, 0f, 0f), 0.5f));
+        MathAssert.Near(new Vector3(1.5f, 0.75f, 0f), Crv.CubicCurve(a, b, c, new Vector3(3f, 0f, 0f), 0.5f));
     }
 
     [Fact]
@@ -28,15 +28,15 @@ public class CrvTests
         var p1 = new Vector3(0f, 0f, 1f);
         var p2 = new Vector3(2f, 1f, 0f);
         var p3 = new Vector3(5f, -2f, 2f);
-        Approx.Eq(p1, Crv.GetCatmullRomPosition(p0, p1, p2, p3, 0f));
-        Approx.Eq(p2, Crv.GetCatmullRomPosition(p0, p1, p2, p3, 1f));
+        MathAssert.Near(p1, Crv.GetCatmullRomPosition(p0, p1, p2, p3, 0f));
+        MathAssert.Near(p2, Crv.GetCatmullRomPosition(p0, p1, p2, p3, 1f));
     }
 
     [Fact]
     public void Open_spline_through_a_straight_list()
     {
         var curve = Crv.CatmullRomSpline(Pts(0, 0, 0, 1, 0, 0, 2, 0, 0, 3, 0, 0), 4, 0f, false);
-        Approx.Eq(Pts(1, 0, 0, 1.25f, 0, 0, 1.5f, 0, 0, 1.75f, 0, 0, 2, 0, 0), curve);
+        MathAssert.Near(Pts(1, 0, 0, 1.25f, 0, 0, 1.5f, 0, 0, 1.75f, 0, 0, 2, 0, 0), curve);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class CrvTests
     public void Open_spline_segments_are_joined_without_repeats()
     {
         var curve = Crv.CatmullRomSpline(Pts(0, 0, 0, 1, 0, 0, 2, 0, 0, 3, 0, 0, 4, 0, 0), 2, 0f, false);
-        Approx.Eq(Pts(1, 0, 0, 1.5f, 0, 0, 2, 0, 0, 2.5f, 0, 0, 3, 0, 0), curve);
+        MathAssert.Near(Pts(1, 0, 0, 1.5f, 0, 0, 2, 0, 0, 2.5f, 0, 0, 3, 0, 0), curve);
     }
 
     [Fact]
@@ -57,23 +57,23 @@ public class CrvTests
         var curve = Crv.CatmullRomSpline(square, 3, 0f, true);
         // four segments of two inner points and an end each
         Assert.Equal(12, curve.Count);
-        Approx.Eq(square[0], curve[^1]);
-        Approx.Eq(square[1], curve[2]);
-        Approx.Eq(square[2], curve[5]);
+        MathAssert.Near(square[0], curve[^1]);
+        MathAssert.Near(square[1], curve[2]);
+        MathAssert.Near(square[2], curve[5]);
     }
 
     [Fact]
     public void Spline_resampled_at_a_spacing()
     {
         var curve = Crv.CatmullRomSpline(Pts(0, 0, 0, 1, 0, 0, 3, 0, 0, 4, 0, 0), 8, 0.5f, false);
-        Approx.Eq(Pts(1, 0, 0, 1.5f, 0, 0, 2, 0, 0, 2.5f, 0, 0, 3, 0, 0), curve, 1e-3f);
+        MathAssert.Near(Pts(1, 0, 0, 1.5f, 0, 0, 2, 0, 0, 2.5f, 0, 0, 3, 0, 0), curve, 1e-3f);
     }
 
     [Fact]
     public void Even_steps_along_a_line()
     {
         var r = Crv.PntsSameDisBetPnts(Pts(0, 0, 0, 10, 0, 0), 3f);
-        Approx.Eq(Pts(0, 0, 0, 3, 0, 0, 6, 0, 0, 9, 0, 0, 10, 0, 0), r);
+        MathAssert.Near(Pts(0, 0, 0, 3, 0, 0, 6, 0, 0, 9, 0, 0, 10, 0, 0), r);
     }
 
     [Fact]
@@ -81,11 +81,11 @@ public class CrvTests
     {
         var r = Crv.PntsSameDisBetPnts(Pts(0, 0, 0, 2, 0, 0, 2, 2, 0), 1f);
         Assert.Equal(5, r.Count);
-        Approx.Eq(Vector3.zero, r[0]);
-        Approx.Eq(new Vector3(1f, 0f, 0f), r[1]);
+        MathAssert.Near(Vector3.zero, r[0]);
+        MathAssert.Near(new Vector3(1f, 0f, 0f), r[1]);
         var toward = (new Vector3(2f, 2f, 0f) - new Vector3(1f, 0f, 0f)).normalized;
-        Approx.Eq(new Vector3(1f, 0f, 0f) + toward, r[2]);
-        Approx.Eq(new Vector3(1f, 0f, 0f) + 2f * toward, r[3]);
+        MathAssert.Near(new Vector3(1f, 0f, 0f) + toward, r[2]);
+        MathAssert.Near(new Vector3(1f, 0f, 0f) + 2f * toward, r[3]);
         Assert.Equal(new Vector3(2f, 2f, 0f), r[4]);
         Assert.DoesNotContain(r, p => (p - new Vector3(2f, 0f, 0f)).magnitude < 1e-3f);
     }
@@ -135,30 +135,30 @@ public class HpmTests : IDisposable
         var pts = Hpm.Pnts(Vector3.zero, new Vector3(1f, 10f, 0f), 2f, 4);
         Assert.Equal(5, pts.Count);
         Assert.Equal(Vector3.zero, pts[0]);
-        Approx.Eq(new Vector3(2f, 0f, 0f), pts[4]);
-        Approx.Eq(new Vector3(1f, 5f, 0f), pts[2]);
+        MathAssert.Near(new Vector3(2f, 0f, 0f), pts[4]);
+        MathAssert.Near(new Vector3(1f, 5f, 0f), pts[2]);
     }
 
     [Fact]
     public void H_launch_over_a_peak_height()
     {
         var v = Hpm.H(Vector3.zero, new Vector3(10f, 0f, 0f), 5f, out float time, out float ang);
-        Approx.Eq(2f, time);
-        Approx.Eq(new Vector3(5f, 10f, 0f), v);
-        Approx.Eq(MathF.Atan2(10f, 5f) * M.RadDeg, ang, 1e-3f);
+        MathAssert.Near(2f, time);
+        MathAssert.Near(new Vector3(5f, 10f, 0f), v);
+        MathAssert.Near(MathF.Atan2(10f, 5f) * M.RadDeg, ang, 1e-3f);
         Assert.Equal(v, Hpm.H(Vector3.zero, new Vector3(10f, 0f, 0f), 5f));
-        Approx.Eq(5f, Hpm.V0H(v));
-        Approx.Eq(new Vector3(10f, 0f, 0f), Hpm.Pnt(Vector3.zero, v, time), 1e-3f);
+        MathAssert.Near(5f, Hpm.V0H(v));
+        MathAssert.Near(new Vector3(10f, 0f, 0f), Hpm.Pnt(Vector3.zero, v, time), 1e-3f);
     }
 
     [Fact]
     public void Ang_launch_at_an_elevation()
     {
         var v = Hpm.Ang(Vector3.zero, new Vector3(10f, 0f, 0f), 45f, out float time, out float h);
-        Approx.Eq(new Vector3(7.0711f, 7.0711f, 0f), v, 1e-3f);
-        Approx.Eq(2.5f, h, 1e-3f);
-        Approx.Eq(1.41421f, time, 1e-3f);
-        Approx.Eq(new Vector3(10f, 0f, 0f), Hpm.Pnt(Vector3.zero, v, time), 1e-2f);
+        MathAssert.Near(new Vector3(7.0711f, 7.0711f, 0f), v, 1e-3f);
+        MathAssert.Near(2.5f, h, 1e-3f);
+        MathAssert.Near(1.41421f, time, 1e-3f);
+        MathAssert.Near(new Vector3(10f, 0f, 0f), Hpm.Pnt(Vector3.zero, v, time), 1e-2f);
         Assert.Equal(v, Hpm.Ang(Vector3.zero, new Vector3(10f, 0f, 0f), 45f));
     }
 
@@ -166,14 +166,14 @@ public class HpmTests : IDisposable
     public void Ang_launch_along_z_keeps_its_direction()
     {
         var v = Hpm.Ang(new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, 11f), 45f);
-        Approx.Eq(new Vector3(0f, 7.0711f, 7.0711f), v, 1e-3f);
+        MathAssert.Near(new Vector3(0f, 7.0711f, 7.0711f), v, 1e-3f);
     }
 
     [Fact]
     public void V0Ang_is_signed()
     {
-        Approx.Eq(45f, Hpm.V0Ang(new Vector3(1f, 1f, 0f)));
-        Approx.Eq(-45f, Hpm.V0Ang(new Vector3(0f, -1f, 1f)));
+        MathAssert.Near(45f, Hpm.V0Ang(new Vector3(1f, 1f, 0f)));
+        MathAssert.Near(-45f, Hpm.V0Ang(new Vector3(0f, -1f, 1f)));
         Assert.Equal(0f, Hpm.V0Ang(new Vector3(0f, 3f, 0f)));
     }
 }

@@ -6,13 +6,15 @@ namespace Kit.Tests.Lib;
 internal static class DebugLineProbe
 {
     private static readonly Type s_lines = typeof(Debug).Assembly.GetType("Platform.DebugLines", true)!;
+    private const BindingFlags Inside = BindingFlags.NonPublic | BindingFlags.Instance;
 
     public static void Clear() => s_lines.GetMethod("Clear", BindingFlags.Public | BindingFlags.Static)!.Invoke(null, null);
 
     public static List<(Vector3 start, Vector3 end, Color color)> Lines()
     {
         int count = (int)s_lines.GetProperty("Count", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
-        var array = (Array)s_lines.GetField("s_lines", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var render = typeof(EngineState).GetField("Render", Inside)!.GetValue(EngineState.Current)!;
+        var array = (Array)render.GetType().GetField("DebugLines", Inside)!.GetValue(render)!;
         var result = new List<(Vector3, Vector3, Color)>();
         for (int i = 0; i < count; i++)
         {

@@ -207,13 +207,13 @@ public class ExtensionGameObjectTests : SceneTest
     public void Euler_additions_turn_the_object()
     {
         _c.TeDy(90f);
-        Approx.Eq(new Vector3(1f, 0f, 0f), _c.transform.forward);
+        MathAssert.Near(new Vector3(1f, 0f, 0f), _c.transform.forward);
         _c.TleY(180f);
-        Approx.Eq(new Vector3(0f, 0f, -1f), _c.transform.forward);
+        MathAssert.Near(new Vector3(0f, 0f, -1f), _c.transform.forward);
         _c.Tr(Quaternion.identity);
         Assert.Equal(Quaternion.identity, _c.Tr());
         _c.Tlr(Quaternion.Euler(0f, 90f, 0f));
-        Approx.Eq(new Vector3(0f, 90f, 0f), _c.Tle(), 1e-3f);
+        MathAssert.Near(new Vector3(0f, 90f, 0f), _c.Tle(), 1e-3f);
     }
 
     [Fact]
@@ -221,17 +221,17 @@ public class ExtensionGameObjectTests : SceneTest
     {
         _a.Tp(1f, 0f, 0f);
         _a.Te(0f, 90f, 0f);
-        Approx.Eq(new Vector3(1f, 0f, 0f), _a.TfDir(0f, 0f, 1f));
-        Approx.Eq(new Vector3(2f, 0f, 0f), _a.TfPnt(Vector3.forward));
-        Approx.Eq(Vector3.forward, _a.TfInvPnt(new Vector3(2f, 0f, 0f)));
+        MathAssert.Near(new Vector3(1f, 0f, 0f), _a.TfDir(0f, 0f, 1f));
+        MathAssert.Near(new Vector3(2f, 0f, 0f), _a.TfPnt(Vector3.forward));
+        MathAssert.Near(Vector3.forward, _a.TfInvPnt(new Vector3(2f, 0f, 0f)));
         _a.TfTra(0f, 0f, 1f);
-        Approx.Eq(new Vector3(2f, 0f, 0f), _a.Tp());
+        MathAssert.Near(new Vector3(2f, 0f, 0f), _a.Tp());
         _a.TfTra(0f, 0f, 1f, Space.World);
-        Approx.Eq(new Vector3(2f, 0f, 1f), _a.Tp());
+        MathAssert.Near(new Vector3(2f, 0f, 1f), _a.Tp());
         _a.TfLookAt(new Vector3(2f, 0f, 5f));
-        Approx.Eq(Vector3.forward, _a.transform.forward);
+        MathAssert.Near(Vector3.forward, _a.transform.forward);
         _a.TfRotAround(Vector3.zero, Vector3.up, 180f);
-        Approx.Eq(new Vector3(-2f, 0f, -1f), _a.Tp());
+        MathAssert.Near(new Vector3(-2f, 0f, -1f), _a.Tp());
     }
 
     [Fact]

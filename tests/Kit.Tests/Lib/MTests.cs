@@ -8,13 +8,13 @@ public class MTests
     [InlineData(1f, -3f, -2f)]
     [InlineData(720f, 360f, 0f)]
     [InlineData(-0.5f, 2f, 1.5f)]
-    public void Rep_wraps_into_zero_to_n(float f, float n, float expected) => Approx.Eq(expected, M.Rep(f, n));
+    public void Rep_wraps_into_zero_to_n(float f, float n, float expected) => MathAssert.Near(expected, M.Rep(f, n));
 
     [Theory]
     [InlineData(5f, 10f, 20f, 15f)]
     [InlineData(25f, 10f, 20f, 15f)]
     [InlineData(-190f, -180f, 180f, 170f)]
-    public void Rep_between_two_bounds(float f, float a, float b, float expected) => Approx.Eq(expected, M.Rep(f, a, b));
+    public void Rep_between_two_bounds(float f, float a, float b, float expected) => MathAssert.Near(expected, M.Rep(f, a, b));
 
     [Theory]
     [InlineData(-1, 5, 4)]
@@ -28,10 +28,10 @@ public class MTests
     [InlineData(5f, 2f, 1f)]
     [InlineData(1.5f, 2f, 1.5f)]
     [InlineData(-3f, -2f, -1f)]
-    public void PingPong_runs_up_and_back(float f, float n, float expected) => Approx.Eq(expected, M.PingPong(f, n));
+    public void PingPong_runs_up_and_back(float f, float n, float expected) => MathAssert.Near(expected, M.PingPong(f, n));
 
     [Fact]
-    public void PingPong_between_bounds_is_shifted() => Approx.Eq(13f, M.PingPong(17f, 10f, 15f));
+    public void PingPong_between_bounds_is_shifted() => MathAssert.Near(13f, M.PingPong(17f, 10f, 15f));
 
     [Theory]
     [InlineData(2.5f, 2f)]
@@ -57,9 +57,9 @@ public class MTests
     [InlineData(-0.4f, 0.5f, 0f, -0.5f, -0.5f, 0f)]
     public void Base_rounding_snaps_to_a_shifted_grid(float x, float b, float c, float round, float floor, float ceil)
     {
-        Approx.Eq(round, M.BaseRound(x, b, c));
-        Approx.Eq(floor, M.BaseFloor(x, b, c));
-        Approx.Eq(ceil, M.BaseCeil(x, b, c));
+        MathAssert.Near(round, M.BaseRound(x, b, c));
+        MathAssert.Near(floor, M.BaseFloor(x, b, c));
+        MathAssert.Near(ceil, M.BaseCeil(x, b, c));
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class MTests
     [InlineData(2f, 0f)]
     [InlineData(0.25f, 3.75f)]
     public void DegLerp_is_the_bezier_of_the_values(float t, float expected) =>
-        Approx.Eq(expected, M.DegLerp(t, 0f, 10f, 0f));
+        MathAssert.Near(expected, M.DegLerp(t, 0f, 10f, 0f));
 
     [Fact]
     public void DegLerp_of_nothing_is_zero_and_outside_t_picks_the_ends()
@@ -150,14 +150,14 @@ public class MTests
     [Fact]
     public void Eased_curves_at_their_ends()
     {
-        Approx.Eq(2f, M.Coserp(2f, 4f, 0f));
-        Approx.Eq(4f, M.Coserp(2f, 4f, 1f));
-        Approx.Eq(2f, M.SinLerp(2f, 4f, 1f));
-        Approx.Eq(4f, M.SinLerp(2f, 4f, 0.5f));
-        Approx.Eq(4f, M.Sinerp(2f, 4f, 1f));
-        Approx.Eq(2f, M.Berp(2f, 4f, -1f));
-        Approx.Eq(4f, M.Berp(2f, 4f, 2f));
-        Approx.Eq(2f, M.Bounce(2f, 4f, 1f));
+        MathAssert.Near(2f, M.Coserp(2f, 4f, 0f));
+        MathAssert.Near(4f, M.Coserp(2f, 4f, 1f));
+        MathAssert.Near(2f, M.SinLerp(2f, 4f, 1f));
+        MathAssert.Near(4f, M.SinLerp(2f, 4f, 0.5f));
+        MathAssert.Near(4f, M.Sinerp(2f, 4f, 1f));
+        MathAssert.Near(2f, M.Berp(2f, 4f, -1f));
+        MathAssert.Near(4f, M.Berp(2f, 4f, 2f));
+        MathAssert.Near(2f, M.Bounce(2f, 4f, 1f));
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public class MTests
         Assert.Equal(0f, M.InvLerp(4f, 2f, 5f));
         Assert.Equal(0.75f, M.InvLerp(4f, 2f, 2.5f));
         Assert.Equal(1.5f, M.InvUncLerp(2f, 4f, 5f));
-        Approx.Eq(0.5f, M.SmoothStep(0f, 1f, 0.5f));
+        MathAssert.Near(0.5f, M.SmoothStep(0f, 1f, 0.5f));
         Assert.Equal(1f, M.SmoothStep(0f, 1f, 7f));
         // t limited to the range between a2 and b2 given in either order
         Assert.Equal(20f, M.SuperLerp(10f, 20f, 4f, 2f, 1f));
@@ -205,35 +205,35 @@ public class MTests
     [Fact]
     public void Roots_powers_logs_and_units()
     {
-        Approx.Eq(-2f, M.Cbrt(-8f));
-        Approx.Eq(3f, M.Cbrt(27f));
-        Approx.Eq(-2f, M.NthRoot(-32f, 5));
+        MathAssert.Near(-2f, M.Cbrt(-8f));
+        MathAssert.Near(3f, M.Cbrt(27f));
+        MathAssert.Near(-2f, M.NthRoot(-32f, 5));
         Assert.True(float.IsNaN(M.NthRoot(-16f, 4)));
-        Approx.Eq(1000f, M.Pow10(3f));
-        Approx.Eq(-1f, M.PowNeg1(3f));
-        Approx.Eq(3f, M.Lb(8f));
-        Approx.Eq(2f, M.Lg(100f));
-        Approx.Eq(2f, M.Log(9f, 3f));
+        MathAssert.Near(1000f, M.Pow10(3f));
+        MathAssert.Near(-1f, M.PowNeg1(3f));
+        MathAssert.Near(3f, M.Lb(8f));
+        MathAssert.Near(2f, M.Lg(100f));
+        MathAssert.Near(2f, M.Log(9f, 3f));
         Assert.True(M.IsPow2(8.7f));
         Assert.Equal(16, M.NxtPow2(9.9f));
         Assert.Equal(8, M.CloPow2(9f));
-        Approx.Eq(212f, M.Cf(100f));
-        Approx.Eq(100f, M.Fc(212f));
-        Approx.Eq(373.15f, M.Fk(212f), 1e-3f);
-        Approx.Eq(-273.15f, M.Kc(0f), 1e-3f);
+        MathAssert.Near(212f, M.Cf(100f));
+        MathAssert.Near(100f, M.Fc(212f));
+        MathAssert.Near(373.15f, M.Fk(212f), 1e-3f);
+        MathAssert.Near(-273.15f, M.Kc(0f), 1e-3f);
     }
 
     [Fact]
     public void Trig_in_degrees()
     {
-        Approx.Eq(1f, M.Sin(90f));
-        Approx.Eq(-1f, M.Cos(180f));
-        Approx.Eq(1f, M.Tan(45f));
-        Approx.Eq(2f, M.Csc(30f));
-        Approx.Eq(30f, M.Asin(0.5f));
-        Approx.Eq(30f, M.Acsc(2f));
-        Approx.Eq(135f, M.Atan2(1f, -1f));
-        Approx.Eq(MathF.PI / 2f, M.RadAsin(1f));
+        MathAssert.Near(1f, M.Sin(90f));
+        MathAssert.Near(-1f, M.Cos(180f));
+        MathAssert.Near(1f, M.Tan(45f));
+        MathAssert.Near(2f, M.Csc(30f));
+        MathAssert.Near(30f, M.Asin(0.5f));
+        MathAssert.Near(30f, M.Acsc(2f));
+        MathAssert.Near(135f, M.Atan2(1f, -1f));
+        MathAssert.Near(MathF.PI / 2f, M.RadAsin(1f));
     }
 
     [Fact]

@@ -121,13 +121,13 @@ public class RndTests
         Assert.False(c.r == c.g && c.g == c.b);
         for (int i = 0; i < 100; i++)
         {
-            Approx.Eq(1f, Rnd.OnUnitCircle.magnitude);
+            MathAssert.Near(1f, Rnd.OnUnitCircle.magnitude);
             Assert.InRange(Rnd.InUnitCircle.magnitude, 0f, 1.0001f);
-            Approx.Eq(1f, Rnd.OnUnitSphere.magnitude);
+            MathAssert.Near(1f, Rnd.OnUnitSphere.magnitude);
             Assert.InRange(Rnd.Ang, 0f, 360f);
         }
         var hsv = Rnd.ColHSV(0.5f, 0.5f, 1f, 1f, 1f, 1f);
-        Approx.Eq(Col.cyan, hsv, 1e-3f);
+        MathAssert.Near(Col.cyan, hsv, 1e-3f);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class RotationTests
         var a = Quaternion.Euler(0f, 30f, 0f);
         Assert.Equal(0f, Q.Ang(a, a));
         Assert.Equal(0f, Q.Ang(a, new Quaternion(-a.x, -a.y, -a.z, -a.w)));
-        Approx.Eq(60f, Q.Ang(a, Quaternion.Euler(0f, 90f, 0f)), 1e-2f);
+        MathAssert.Near(60f, Q.Ang(a, Quaternion.Euler(0f, 90f, 0f)), 1e-2f);
     }
 
     [Fact]
@@ -16,7 +16,7 @@ public class RotationTests
     {
         var a = Quaternion.identity;
         var b = Quaternion.Euler(0f, 90f, 0f);
-        Approx.Eq(30f, Q.Ang(a, Q.Rot(a, b, 30f)), 1e-2f);
+        MathAssert.Near(30f, Q.Ang(a, Q.Rot(a, b, 30f)), 1e-2f);
         Assert.Equal(b, Q.Rot(a, b, 120f));
         Assert.Equal(b, Q.Rot(b, b, 5f));
     }
@@ -36,7 +36,7 @@ public class RotationTests
     [InlineData(180f, 0f, 180f)]
     [InlineData(0f, 540f, 180f)]
     [InlineData(-720f, 45f, 45f)]
-    public void Ang_Dis_is_the_signed_shortest_difference(float a, float b, float expected) => Approx.Eq(expected, Ang.Dis(a, b));
+    public void Ang_Dis_is_the_signed_shortest_difference(float a, float b, float expected) => MathAssert.Near(expected, Ang.Dis(a, b));
 
     [Theory]
     [InlineData(0f, false, 0f)]
@@ -48,23 +48,23 @@ public class RotationTests
     [InlineData(180f, true, 270f)]
     [InlineData(-90f, true, 180f)]
     public void CompassOrReal(float ang, bool isCompass, float expected)
-        => Approx.Eq(expected, Ang.CompassOrReal(ang, isCompass));
+        => MathAssert.Near(expected, Ang.CompassOrReal(ang, isCompass));
 
     [Fact]
     public void LookDown_gives_a_heading_seen_from_above()
     {
-        Approx.Eq(0f, Ang.LookDown(Vector3.zero, new Vector3(0f, 5f, 3f), true));
-        Approx.Eq(90f, Ang.LookDown(Vector3.zero, new Vector3(2f, 0f, 0f), true));
-        Approx.Eq(90f, Ang.LookDown(Vector3.zero, new Vector3(0f, 0f, 2f), false));
-        Approx.Eq(90f, Ang.LookForward(Vector3.zero, new Vector3(0f, 2f, 9f), false));
+        MathAssert.Near(0f, Ang.LookDown(Vector3.zero, new Vector3(0f, 5f, 3f), true));
+        MathAssert.Near(90f, Ang.LookDown(Vector3.zero, new Vector3(2f, 0f, 0f), true));
+        MathAssert.Near(90f, Ang.LookDown(Vector3.zero, new Vector3(0f, 0f, 2f), false));
+        MathAssert.Near(90f, Ang.LookForward(Vector3.zero, new Vector3(0f, 2f, 9f), false));
     }
 
     [Fact]
     public void Wrapping_windows_and_nearness()
     {
-        Approx.Eq(370f, Ang.Rep(10f, 350f, true));
-        Approx.Eq(10f, Ang.Rep(10f, 350f, false));
-        Approx.Eq(-20f, Ang.Rep(340f, 0f, false));
+        MathAssert.Near(370f, Ang.Rep(10f, 350f, true));
+        MathAssert.Near(10f, Ang.Rep(10f, 350f, false));
+        MathAssert.Near(-20f, Ang.Rep(340f, 0f, false));
         Assert.True(Ang.IsNear(350f, 10f, true));
         Assert.False(Ang.IsNear(0f, 200f, true));
     }
@@ -72,21 +72,21 @@ public class RotationTests
     [Fact]
     public void Lerp_and_Move_take_the_short_way()
     {
-        Approx.Eq(360f, Ang.Lerp(350f, 10f, 0.5f));
-        Approx.Eq(370f, Ang.Lerp(350f, 10f, 2f));
-        Approx.Eq(355f, Ang.Move(350f, 10f, 5f));
-        Approx.Eq(10f, Ang.Move(350f, 10f, 30f));
-        Approx.Eq(175f, Ang.Lerp(0f, 350f, 0.5f, true));
-        Approx.Eq(-5f, Ang.Lerp(0f, 350f, 0.5f, false));
+        MathAssert.Near(360f, Ang.Lerp(350f, 10f, 0.5f));
+        MathAssert.Near(370f, Ang.Lerp(350f, 10f, 2f));
+        MathAssert.Near(355f, Ang.Move(350f, 10f, 5f));
+        MathAssert.Near(10f, Ang.Move(350f, 10f, 30f));
+        MathAssert.Near(175f, Ang.Lerp(0f, 350f, 0.5f, true));
+        MathAssert.Near(-5f, Ang.Lerp(0f, 350f, 0.5f, false));
     }
 
     [Fact]
     public void Clamp_limits_to_the_shorter_arc()
     {
-        Approx.Eq(30f, Ang.Clamp(50f, 0f, 30f));
-        Approx.Eq(20f, Ang.Clamp(20f, 0f, 30f));
+        MathAssert.Near(30f, Ang.Clamp(50f, 0f, 30f));
+        MathAssert.Near(20f, Ang.Clamp(20f, 0f, 30f));
         // the arc from 350 up to 10 wraps through 0: 5 lies inside it
-        Approx.Eq(365f, Ang.Clamp(5f, 350f, 10f));
+        MathAssert.Near(365f, Ang.Clamp(5f, 350f, 10f));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class RotationTests
 
     [Fact]
     public void Ang_V3_places_a_point_on_the_ground_circle() =>
-        Approx.Eq(new Vector3(0f, 0f, 2f), Ang.V3(2f, 90f));
+        MathAssert.Near(new Vector3(0f, 0f, 2f), Ang.V3(2f, 90f));
 }
 
 public class TfTests
@@ -124,7 +124,7 @@ public class TfTests
     public void RotAround_turns_the_translation_and_leaves_the_record()
     {
         var tf = new Tf(new Vector3(1f, 0f, 0f));
-        Approx.Eq(new Vector3(0f, 0f, -1f), Tf.RotAround(tf, Vector3.zero, Vector3.up, 90f));
+        MathAssert.Near(new Vector3(0f, 0f, -1f), Tf.RotAround(tf, Vector3.zero, Vector3.up, 90f));
         Assert.Equal(new Vector3(1f, 0f, 0f), tf.t);
     }
 
@@ -135,7 +135,7 @@ public class TfTests
         Assert.Equal(Vector3.zero, empty.t);
         Assert.Equal(Vector3.one, empty.s);
         var fromQ = new Tf(Vector3.zero, Quaternion.Euler(0f, -90f, 0f));
-        Approx.Eq(new Vector3(0f, 270f, 0f), fromQ.r, 1e-3f);
+        MathAssert.Near(new Vector3(0f, 270f, 0f), fromQ.r, 1e-3f);
         Assert.Equal(Vector3.one, fromQ.s);
         var raw = new Tf(Vector3.zero, new Vector3(0f, -90f, 0f), new Vector3(2f, 2f, 2f));
         Assert.Equal(new Vector3(0f, -90f, 0f), raw.r);
@@ -146,14 +146,14 @@ public class TfTests
     {
         var tf = new Tf(new Vector3(10f, 0f, 0f), new Vector3(0f, 90f, 0f), new Vector3(2f, 2f, 2f));
         var p = Tf.Pnt(tf, new Vector3(0f, 0f, 1f));
-        Approx.Eq(new Vector3(12f, 0f, 0f), p);
-        Approx.Eq(new Vector3(0f, 0f, 1f), Tf.InvPnt(tf, p));
+        MathAssert.Near(new Vector3(12f, 0f, 0f), p);
+        MathAssert.Near(new Vector3(0f, 0f, 1f), Tf.InvPnt(tf, p));
     }
 
     [Fact]
     public void Dir_and_LookAt()
     {
-        Approx.Eq(new Vector3(1f, 0f, 0f), Tf.Dir(new Vector3(0f, 90f, 0f), Vector3.forward));
-        Approx.Eq(new Vector3(1f, 0f, 0f), Tf.LookAt(Vector3.zero, new Vector3(5f, 0f, 0f)) * Vector3.forward);
+        MathAssert.Near(new Vector3(1f, 0f, 0f), Tf.Dir(new Vector3(0f, 90f, 0f), Vector3.forward));
+        MathAssert.Near(new Vector3(1f, 0f, 0f), Tf.LookAt(Vector3.zero, new Vector3(5f, 0f, 0f)) * Vector3.forward);
     }
 }

@@ -1,15 +1,9 @@
 namespace Kit.Tests.Lib;
 
-/// <summary>A freshly booted engine, reset again afterwards; for tests that create scene objects.</summary>
-public abstract class SceneTest : IDisposable
+/// <summary>A freshly booted engine on the test's own state; for tests that create scene objects.</summary>
+public abstract class SceneTest : EngineStateTest
 {
-    protected SceneTest()
-    {
-        Engine.ResetForTests();
-        Engine.Boot(new EngineOptions());
-    }
-
-    public void Dispose() => Engine.ResetForTests();
+    protected SceneTest() => Engine.Boot(new EngineOptions());
 
     /// <summary>Runs n frames of dt seconds each with no input.</summary>
     protected static void Frames(int n = 1, float dt = 1f / 60f) => new HeadlessHost(dt).Run(n);

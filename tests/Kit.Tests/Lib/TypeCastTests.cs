@@ -52,7 +52,7 @@ public class TextFormTests : CommaCultureTest
         Assert.True(v4.Equals(v4.Str().V4()));
         Assert.Equal(new Vector2Int(-4, 7), new Vector2Int(-4, 7).Str().V2I());
         Assert.Equal(Col.red, Col.red.Str().Col());
-        Approx.Eq(new Color(0.502f, 0.25f, 1f, 0f), new Color(128f / 255f, 0.25f, 1f, 0f).Str().Col(), 1e-6f);
+        MathAssert.Near(new Color(0.502f, 0.25f, 1f, 0f), new Color(128f / 255f, 0.25f, 1f, 0f).Str().Col(), 1e-6f);
     }
 
     [Theory]
@@ -195,11 +195,11 @@ public class TransformRecordTests : SceneTest
 
         var self = child.transform.Tf(Space.Self);
         Assert.Equal(new Vector3(1f, 0f, 0f), self.t);
-        Approx.Eq(new Vector3(0f, 270f, 0f), self.r, 1e-3f);
+        MathAssert.Near(new Vector3(0f, 270f, 0f), self.r, 1e-3f);
         Assert.Equal(Vector3.one, self.s);
 
         var world = child.transform.Tf(Space.World);
-        Approx.Eq(new Vector3(12f, 0f, 0f), world.t);
-        Approx.Eq(new Vector3(2f, 2f, 2f), world.s);
+        MathAssert.Near(new Vector3(12f, 0f, 0f), world.t);
+        MathAssert.Near(new Vector3(2f, 2f, 2f), world.s);
     }
 }

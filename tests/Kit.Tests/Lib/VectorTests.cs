@@ -79,10 +79,10 @@ public class VectorTests
     public void Angles_between_vectors()
     {
         Assert.Equal(0f, V3.Ang(new Vector3(1f, 0f, 0f), Vector3.zero));
-        Approx.Eq(90f, V3.Ang(new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, 3f)));
-        Approx.Eq(180f, V3.Ang(new Vector3(1f, 0f, 0f), new Vector3(-2f, 0f, 0f)));
-        Approx.Eq(-90f, V3.SignAng(new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(0f, 1f, 0f)));
-        Approx.Eq(90f, V3.SignAng(new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 0f), new Vector3(0f, 1f, 0f)));
+        MathAssert.Near(90f, V3.Ang(new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, 3f)));
+        MathAssert.Near(180f, V3.Ang(new Vector3(1f, 0f, 0f), new Vector3(-2f, 0f, 0f)));
+        MathAssert.Near(-90f, V3.SignAng(new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, 1f), new Vector3(0f, 1f, 0f)));
+        MathAssert.Near(90f, V3.SignAng(new Vector3(0f, 0f, 1f), new Vector3(1f, 0f, 0f), new Vector3(0f, 1f, 0f)));
     }
 
     [Fact]
@@ -99,17 +99,17 @@ public class VectorTests
     public void Nor_zeroes_tiny_vectors()
     {
         Assert.Equal(Vector3.zero, V3.Nor(new Vector3(0.000005f, 0f, 0f)));
-        Approx.Eq(new Vector3(0.6f, 0f, 0.8f), V3.Nor(new Vector3(3f, 0f, 4f)));
+        MathAssert.Near(new Vector3(0.6f, 0f, 0.8f), V3.Nor(new Vector3(3f, 0f, 4f)));
     }
 
     [Fact]
     public void Move_and_ClampMag()
     {
         Assert.Equal(new Vector3(3f, 4f, 0f), V3.Move(Vector3.zero, new Vector3(3f, 4f, 0f), 5f));
-        Approx.Eq(new Vector3(0.6f, 0.8f, 0f), V3.Move(Vector3.zero, new Vector3(3f, 4f, 0f), 1f));
+        MathAssert.Near(new Vector3(0.6f, 0.8f, 0f), V3.Move(Vector3.zero, new Vector3(3f, 4f, 0f), 1f));
         // a negative step moves away from the target
-        Approx.Eq(new Vector3(-0.6f, -0.8f, 0f), V3.Move(Vector3.zero, new Vector3(3f, 4f, 0f), -1f));
-        Approx.Eq(new Vector3(0.6f, 0.8f, 0f), V3.ClampMag(new Vector3(3f, 4f, 0f), 1f));
+        MathAssert.Near(new Vector3(-0.6f, -0.8f, 0f), V3.Move(Vector3.zero, new Vector3(3f, 4f, 0f), -1f));
+        MathAssert.Near(new Vector3(0.6f, 0.8f, 0f), V3.ClampMag(new Vector3(3f, 4f, 0f), 1f));
         Assert.Equal(new Vector3(3f, 4f, 0f), V3.ClampMag(new Vector3(3f, 4f, 0f), 5f));
     }
 
@@ -124,7 +124,7 @@ public class VectorTests
         Assert.Equal(new Vector3(2f, 0f, 0f), V3.Lerp(Vector3.zero, new Vector3(2f, 0f, 0f), 3f));
         Assert.Equal(new Vector3(6f, 0f, 0f), V3.UnLerp(Vector3.zero, new Vector3(2f, 0f, 0f), 3f));
         Assert.Equal(new Vector3(-3f, 6f, -3f), V3.Cross(new Vector3(1f, 2f, 3f), new Vector3(4f, 5f, 6f)));
-        Approx.Eq(new Vector3(5f, 2.5f, 0f), V3.DegLerp(0.5f, Vector3.zero, new Vector3(10f, 5f, 0f), Vector3.zero));
+        MathAssert.Near(new Vector3(5f, 2.5f, 0f), V3.DegLerp(0.5f, Vector3.zero, new Vector3(10f, 5f, 0f), Vector3.zero));
         Assert.Equal(new Vector3(10f, 5f, 0f), V3.DegLerp(2f, Vector3.zero, new Vector3(10f, 5f, 0f)));
     }
 

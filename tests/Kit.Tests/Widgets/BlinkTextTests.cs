@@ -15,7 +15,7 @@ public class BlinkTextTests : WidgetTest
         foreach (var a in alphas)
         {
             Run(1, 0.3f);
-            Approx.Eq(new Color(0.2f, 0.4f, 0.6f, a), text.color);
+            MathAssert.Near(new Color(0.2f, 0.4f, 0.6f, a), text.color);
         }
     }
 
@@ -30,7 +30,7 @@ public class BlinkTextTests : WidgetTest
         blink.duration = 2f;
         Time.timeScale = timeScale;
         Run(2, 0.3f);
-        Approx.Eq(alphaAfterTwoFrames, text.color.a);
+        MathAssert.Near(alphaAfterTwoFrames, text.color.a);
     }
 
     [Fact]

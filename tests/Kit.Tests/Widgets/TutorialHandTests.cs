@@ -27,17 +27,17 @@ public class TutorialHandTests : WidgetTest
         Assert.True(n > 10);
 
         Run(1, 0.25f); // moves to distance 0, then 25 is travelled
-        Approx.Eq(hand.transform.TransformPoint(lis[0]), picture.position, 1e-3f);
+        MathAssert.Near(hand.transform.TransformPoint(lis[0]), picture.position, 1e-3f);
 
         Run(1, 0.25f); // distance 25: between points 2 and 3, half way
-        Approx.Eq(hand.transform.TransformPoint(Vector3.Lerp(lis[2], lis[3], 0.5f)), picture.position, 1e-3f);
+        MathAssert.Near(hand.transform.TransformPoint(Vector3.Lerp(lis[2], lis[3], 0.5f)), picture.position, 1e-3f);
 
         // Distance 25·k: once past the last point it starts again from the first.
         int k = n / 2 + 1;
         Run(k - 1, 0.25f);
         float dis = 25f * k;
         int i = (int)(dis / 10f) % n;
-        Approx.Eq(hand.transform.TransformPoint(Vector3.Lerp(lis[i], lis[(i + 1) % n], (dis % 10f) / 10f)), picture.position, 1e-2f);
+        MathAssert.Near(hand.transform.TransformPoint(Vector3.Lerp(lis[i], lis[(i + 1) % n], (dis % 10f) / 10f)), picture.position, 1e-2f);
         Assert.True(dis / 10f >= n, "the walk has wrapped");
     }
 
@@ -59,7 +59,7 @@ public class TutorialHandTests : WidgetTest
         var (hand, picture) = Hand(Square, -20f);
         var lis = Crv.CatmullRomSpline(Square, 10, 10f, true);
         Run(2, 0.25f); // distance −5: half way from the last point to the first
-        Approx.Eq(hand.transform.TransformPoint(Vector3.Lerp(lis[^1], lis[0], 0.5f)), picture.position, 1e-3f);
+        MathAssert.Near(hand.transform.TransformPoint(Vector3.Lerp(lis[^1], lis[0], 0.5f)), picture.position, 1e-3f);
     }
 
     [Fact]

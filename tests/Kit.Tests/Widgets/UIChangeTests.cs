@@ -31,10 +31,10 @@ public class UIChangeTests : WidgetTest
 
     private void AssertAlphas(float tmpA, float tmA, float txtA, float imgA)
     {
-        Approx.Eq(new Color(1f, 0f, 0f, tmpA), tmp.color);
-        Approx.Eq(new Color(0f, 1f, 0f, tmA), tm.color);
-        Approx.Eq(new Color(0f, 0f, 1f, txtA), txt.color);
-        Approx.Eq(new Color(1f, 1f, 0f, imgA), img.color);
+        MathAssert.Near(new Color(1f, 0f, 0f, tmpA), tmp.color);
+        MathAssert.Near(new Color(0f, 1f, 0f, tmA), tm.color);
+        MathAssert.Near(new Color(0f, 0f, 1f, txtA), txt.color);
+        MathAssert.Near(new Color(1f, 1f, 0f, imgA), img.color);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class UIChangeTests : WidgetTest
         change.alpha = 0.5f;
         Run(1, 0.02f);
         AssertAlphas(0.4f, 0.3f, 0.25f, 0.2f);
-        Approx.Eq(0.5f, outside.color.a); // not below the group
+        MathAssert.Near(0.5f, outside.color.a); // not below the group
 
         change.alpha = 1.7f;
         Run(1, 0.02f);
@@ -85,7 +85,7 @@ public class UIChangeTests : WidgetTest
         Run(1, 0.02f);
         change.alpha = 0.5f;
         Run(1, 0.02f);
-        Approx.Eq(0.25f, txt.color.a);
+        MathAssert.Near(0.25f, txt.color.a);
     }
 
     [Fact]

@@ -2,36 +2,42 @@ using Platform;
 
 namespace Platform.Tests.Core;
 
-/// <summary>A booted engine with a headless host and a call log; reset before and after each test.</summary>
-public abstract class EngineTest : IDisposable
+/// <summary>A booted engine on the test's own state, with a headless host and a call log.</summary>
+public abstract class EngineTest : EngineStateTest
 {
     protected readonly HeadlessHost Host = new(1f / 60f);
 
+    private readonly List<string> _log = new();
+
     protected EngineTest()
     {
-        Engine.ResetForTests();
-        CallLog.Lines.Clear();
+        CallLog.Use(_log);
         Engine.Boot(new EngineOptions());
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Engine.ResetForTests();
-        CallLog.Lines.Clear();
+        CallLog.Use(null);
+        base.Dispose();
     }
 
-    protected static List<string> Log => CallLog.Lines;
+    protected List<string> Log => _log;
 
     protected void Frames(int n = 1) => Host.Run(n);
 
     /// <summary>The log lines of one recorder, without frame numbers.</summary>
-    protected static string[] CallsOf(string tag) =>
+    protected string[] CallsOf(string tag) =>
         Log.Where(l => l.StartsWith(tag + ".", StringComparison.Ordinal)).Select(l => l[(tag.Length + 1)..l.IndexOf('@')]).ToArray();
 }
 
+/// <summary>The call log of the test running on this thread.</summary>
 public static class CallLog
 {
-    public static readonly List<string> Lines = new();
+    [ThreadStatic] private static List<string>? t_lines;
+
+    public static List<string> Lines => t_lines ??= new List<string>();
+
+    internal static void Use(List<string>? lines) => t_lines = lines;
 
     public static void Add(string line) => Lines.Add(line);
 }

@@ -4,9 +4,6 @@ namespace Platform.Tests.Core;
 
 public class TransformTests : EngineTest
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True((expected - actual).magnitude < 1e-4f, $"expected {expected}, got {actual}");
-
     [Fact]
     public void Children_follow_their_parent_and_reparenting_keeps_the_world_pose_when_asked()
     {
@@ -17,18 +14,18 @@ public class TransformTests : EngineTest
         p.position = new Vector3(0, 0, 10);
         p.rotation = Quaternion.Euler(0, 90, 0);
         p.localScale = new Vector3(2, 2, 2);
-        Near(new Vector3(0, 0, 8), c.position); // +x turned 90° about up is -z, scaled by 2
-        Near(new Vector3(1, 0, 0), p.InverseTransformPoint(c.position));
+        MathAssert.Near(new Vector3(0, 0, 8), c.position); // +x turned 90° about up is -z, scaled by 2
+        MathAssert.Near(new Vector3(1, 0, 0), p.InverseTransformPoint(c.position));
 
         var q = new GameObject("q").transform;
         q.position = new Vector3(5, 5, 5);
         c.SetParent(q, worldPositionStays: true);
-        Near(new Vector3(0, 0, 8), c.position);
+        MathAssert.Near(new Vector3(0, 0, 8), c.position);
         var local = c.localPosition;
-        Near(new Vector3(-5, -5, 3), local);
+        MathAssert.Near(new Vector3(-5, -5, 3), local);
         c.SetParent(p, worldPositionStays: false);
-        Near(local, c.localPosition);
-        Near(p.TransformPoint(local), c.position);
+        MathAssert.Near(local, c.localPosition);
+        MathAssert.Near(p.TransformPoint(local), c.position);
         Assert.Equal(0, q.childCount);
     }
 

@@ -33,9 +33,6 @@ public class GuiTests : EngineTest
         return list;
     }
 
-    private static void Near(Vector2 expected, Vector2 actual)
-        => Assert.True((expected - actual).magnitude < 1e-3f, $"expected {expected}, got {actual}");
-
     [Fact]
     public void Rotating_about_a_pivot_turns_what_follows_and_restoring_the_matrix_undoes_it()
     {
@@ -54,15 +51,15 @@ public class GuiTests : EngineTest
         var quads = Commands(Draw2DKind.Quad);
         Assert.Equal(2, quads.Count);
         // Offset (x, y) from the pivot goes to (x cos a − y sin a, x sin a + y cos a): (40, 0) → (0, 40), (0, 10) → (−10, 0).
-        Near(new Vector2(200f, 300f), quads[0].P0);
-        Near(new Vector2(200f, 340f), quads[0].P1);
-        Near(new Vector2(190f, 340f), quads[0].P2);
-        Near(new Vector2(190f, 300f), quads[0].P3);
-        Near(new Vector2(240f, 300f), quads[1].P1);
+        MathAssert.Near(new Vector2(200f, 300f), quads[0].P0, 1e-3f);
+        MathAssert.Near(new Vector2(200f, 340f), quads[0].P1, 1e-3f);
+        MathAssert.Near(new Vector2(190f, 340f), quads[0].P2, 1e-3f);
+        MathAssert.Near(new Vector2(190f, 300f), quads[0].P3, 1e-3f);
+        MathAssert.Near(new Vector2(240f, 300f), quads[1].P1, 1e-3f);
 
         var label = Assert.Single(Commands(Draw2DKind.Text));
         Assert.Equal(90f, label.Rotation, 3);
-        Near(pivot, label.Position);
+        MathAssert.Near(pivot, label.Position, 1e-3f);
     }
 
     [Fact]
@@ -77,12 +74,12 @@ public class GuiTests : EngineTest
         });
         var first = Assert.Single(Commands(Draw2DKind.Quad));
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), first.Color);
-        Near(new Vector2(40f, 40f), first.P2);
+        MathAssert.Near(new Vector2(40f, 40f), first.P2, 1e-3f);
 
         Pass(() => GUI.DrawTexture(new Rect(10f, 10f, 10f, 10f), tex));
         var second = Assert.Single(Commands(Draw2DKind.Quad));
         Assert.Equal(Color.white, second.Color);
-        Near(new Vector2(20f, 20f), second.P2);
+        MathAssert.Near(new Vector2(20f, 20f), second.P2, 1e-3f);
     }
 
     [Fact]
@@ -119,12 +116,12 @@ public class GuiTests : EngineTest
 
         var back = Assert.Single(Commands(Draw2DKind.Quad));
         Assert.Same(bg, back.Texture);
-        Near(new Vector2(50f, 60f), back.P0);
+        MathAssert.Near(new Vector2(50f, 60f), back.P0, 1e-3f);
         var text = Assert.Single(Commands(Draw2DKind.Text));
         Assert.Equal("[12m]", text.Text);
         Assert.Equal(30f, text.FontSize);
         Assert.Equal(new Color(Color.yellow.r, Color.yellow.g, Color.yellow.b, 0.5f), text.Color);
-        Near(new Vector2(57f, 57f), text.Position);
+        MathAssert.Near(new Vector2(57f, 57f), text.Position, 1e-3f);
     }
 
     [Fact]
@@ -152,15 +149,15 @@ public class GuiTests : EngineTest
         var bands = Commands(Draw2DKind.Quad);
         Assert.Equal(5, bands.Count);
         // A stretching style takes the whole width; each label starts below the last plus the margins.
-        Near(new Vector2(0f, 1f), bands[0].P0);
-        Near(new Vector2(540f, 1f + lh), bands[0].P2);
-        Near(new Vector2(0f, 1f + lh + 2f + 10f + 1f), bands[1].P0);
-        Near(new Vector2(100f, 501f), bands[2].P0);
-        Near(new Vector2(300f, 501f + lh), bands[2].P2);
+        MathAssert.Near(new Vector2(0f, 1f), bands[0].P0, 1e-3f);
+        MathAssert.Near(new Vector2(540f, 1f + lh), bands[0].P2, 1e-3f);
+        MathAssert.Near(new Vector2(0f, 1f + lh + 2f + 10f + 1f), bands[1].P0, 1e-3f);
+        MathAssert.Near(new Vector2(100f, 501f), bands[2].P0, 1e-3f);
+        MathAssert.Near(new Vector2(300f, 501f + lh), bands[2].P2, 1e-3f);
         float row = 501f + lh + 2f + 1f;
-        Near(new Vector2(100f, row), bands[3].P0);
-        Near(new Vector2(130f, row), bands[4].P0);
-        Near(new Vector2(170f, row), bands[4].P1);
+        MathAssert.Near(new Vector2(100f, row), bands[3].P0, 1e-3f);
+        MathAssert.Near(new Vector2(130f, row), bands[4].P0, 1e-3f);
+        MathAssert.Near(new Vector2(170f, row), bands[4].P1, 1e-3f);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Platform.Tests.Services;
 
 namespace Platform.Tests.Logging;
 
-public class LogSinkTests
+public class LogSinkTests : EngineStateTest
 {
     [Fact]
     public void Repeated_lines_are_collapsed_into_a_counter_in_the_file_while_listeners_get_each_one()
@@ -108,7 +108,6 @@ public class LogSinkTests
     public void Messages_logged_before_the_data_folder_is_known_wait_in_memory_and_reach_the_file_later()
     {
         var folder = Path.Combine(Path.GetTempPath(), "services-tests", Guid.NewGuid().ToString("N"));
-        Application.ResetForTests();
         LogSettings.ConsoleLevel = LogConsoleLevel.Quiet;
         try
         {
@@ -126,7 +125,7 @@ public class LogSinkTests
         }
         finally
         {
-            Application.ResetForTests();
+            NewState();
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }

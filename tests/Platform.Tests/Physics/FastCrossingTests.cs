@@ -65,7 +65,7 @@ public sealed class FastCrossingTests : PhysicsTest
     public void Crowd_frames_at_sixty_hertz_with_steps_of_fifty_cross_every_gate_once()
     {
         // Frames of 1/60 s move the crowd by hand; physics steps every 0.02 s, so some frames have none.
-        Engine.ResetForTests();
+        NewState();
         Engine.Boot(new EngineOptions());
         var host = new HeadlessHost(1f / 60f);
         var leader = Sphere("leader", Vector3.zero, 0.1f);

@@ -2,20 +2,17 @@ using Platform;
 
 namespace Platform.Tests.PhysicsTests;
 
-/// <summary>A booted engine with a headless host; the whole engine is reset before and after each test.</summary>
-public abstract class PhysicsTest : IDisposable
+/// <summary>A booted engine on the test's own state, with a headless host.</summary>
+public abstract class PhysicsTest : EngineStateTest
 {
     protected readonly HeadlessHost Host;
 
     /// <summary>The default frame lasts one physics step, so every frame steps the physics exactly once.</summary>
     protected PhysicsTest(float frameTime = 0.02f)
     {
-        Engine.ResetForTests();
         Engine.Boot(new EngineOptions());
         Host = new HeadlessHost(frameTime);
     }
-
-    public void Dispose() => Engine.ResetForTests();
 
     protected void Frames(int n) => Host.Run(n);
 

@@ -23,8 +23,8 @@ public class CameraProjectionTests : RenderingTest
     public void A_point_in_front_of_the_camera_lands_on_the_expected_pixel(Vector3 world, Vector3 screen)
     {
         var cam = MakeCamera(Vector3.zero, Quaternion.identity);
-        Near(screen, cam.WorldToScreenPoint(world), 0.05f);
-        Near(new Vector3(screen.x / 540f, screen.y / 960f, screen.z), cam.WorldToViewportPoint(world), 1e-4f);
+        MathAssert.Near(screen, cam.WorldToScreenPoint(world), 0.05f);
+        MathAssert.Near(new Vector3(screen.x / 540f, screen.y / 960f, screen.z), cam.WorldToViewportPoint(world), 1e-4f);
     }
 
     [Theory]
@@ -99,9 +99,9 @@ public class CameraProjectionTests : RenderingTest
     {
         var cam = MakeCamera(new Vector3(5f, 3f, 1f), Quaternion.Euler(25f, -70f, 0f));
         var ray = cam.ScreenPointToRay(new Vector3(270f, 480f, 0f));
-        Near(cam.transform.forward, ray.direction, 1e-4f);
-        Near(cam.transform.position + cam.transform.forward * cam.nearClipPlane, ray.origin, 1e-3f);
-        Near(cam.transform.forward, cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)).direction, 1e-4f);
+        MathAssert.Near(cam.transform.forward, ray.direction, 1e-4f);
+        MathAssert.Near(cam.transform.position + cam.transform.forward * cam.nearClipPlane, ray.origin, 1e-3f);
+        MathAssert.Near(cam.transform.forward, cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)).direction, 1e-4f);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class CameraProjectionTests : RenderingTest
     {
         var cam = MakeCamera(new Vector3(0f, 4f, -8f), Quaternion.Euler(20f, 10f, 0f));
         var world = cam.ScreenToWorldPoint(new Vector3(x, y, depth));
-        Near(new Vector3(x, y, depth), cam.WorldToScreenPoint(world), 0.02f);
+        MathAssert.Near(new Vector3(x, y, depth), cam.WorldToScreenPoint(world), 0.02f);
     }
 
     [Fact]
@@ -122,10 +122,10 @@ public class CameraProjectionTests : RenderingTest
         cam.rect = new Rect(0.5f, 0.25f, 0.5f, 0.5f);
         Assert.Equal(270, cam.pixelWidth);
         Assert.Equal(480, cam.pixelHeight);
-        Near(new Vector3(270f + 135f, 240f + 240f, 3f), cam.ViewportToScreenPoint(new Vector3(0.5f, 0.5f, 3f)));
-        Near(new Vector3(0.5f, 0.5f, 3f), cam.ScreenToViewportPoint(new Vector3(405f, 480f, 3f)));
+        MathAssert.Near(new Vector3(270f + 135f, 240f + 240f, 3f), cam.ViewportToScreenPoint(new Vector3(0.5f, 0.5f, 3f)), 1e-3f);
+        MathAssert.Near(new Vector3(0.5f, 0.5f, 3f), cam.ScreenToViewportPoint(new Vector3(405f, 480f, 3f)), 1e-3f);
         // The centre of the scene straight ahead lands in the middle of the camera's own rectangle.
-        Near(new Vector3(405f, 480f, 10f), cam.WorldToScreenPoint(new Vector3(0f, 0f, 10f)), 0.05f);
+        MathAssert.Near(new Vector3(405f, 480f, 10f), cam.WorldToScreenPoint(new Vector3(0f, 0f, 10f)), 0.05f);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class CameraProjectionTests : RenderingTest
         Assert.Equal(800, cam.pixelWidth);
         Assert.Equal(400, cam.pixelHeight);
         Assert.Equal(2f, cam.aspect, 5);
-        Near(new Vector3(400f, 200f, 5f), cam.WorldToScreenPoint(new Vector3(0f, 0f, 5f)), 0.05f);
+        MathAssert.Near(new Vector3(400f, 200f, 5f), cam.WorldToScreenPoint(new Vector3(0f, 0f, 5f)), 0.05f);
     }
 
     [Fact]
@@ -145,10 +145,10 @@ public class CameraProjectionTests : RenderingTest
         var cam = MakeCamera(new Vector3(0f, 0f, -10f), Quaternion.identity);
         cam.orthographic = true;
         cam.orthographicSize = 5f;
-        Near(new Vector3(270f, 960f, 10f), cam.WorldToScreenPoint(new Vector3(0f, 5f, 0f)), 0.05f);
-        Near(new Vector3(540f, 480f, 30f), cam.WorldToScreenPoint(new Vector3(5f * Aspect, 0f, 20f)), 0.05f);
+        MathAssert.Near(new Vector3(270f, 960f, 10f), cam.WorldToScreenPoint(new Vector3(0f, 5f, 0f)), 0.05f);
+        MathAssert.Near(new Vector3(540f, 480f, 30f), cam.WorldToScreenPoint(new Vector3(5f * Aspect, 0f, 20f)), 0.05f);
         var ray = cam.ScreenPointToRay(new Vector3(0f, 0f, 0f));
-        Near(Vector3.forward, ray.direction, 1e-4f);
+        MathAssert.Near(Vector3.forward, ray.direction, 1e-4f);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class MeshTests : RenderingTest
         // Seen from −z the corners run clockwise, so the triangle faces −z.
         var m = Make(new[] { new Vector3(0f, 0f, 0f), new Vector3(0f, 1f, 0f), new Vector3(1f, 0f, 0f) }, 0, 1, 2);
         m.RecalculateNormals();
-        foreach (var n in m.normals) Near(Vector3.back, n, 1e-6f);
+        foreach (var n in m.normals) MathAssert.Near(Vector3.back, n, 1e-6f);
     }
 
     [Fact]
@@ -33,11 +33,11 @@ public class MeshTests : RenderingTest
         var m = Make(v, 0, 1, 2, 0, 1, 3);
         m.RecalculateNormals();
         var n = m.normals;
-        Near(Vector3.back, n[2], 1e-6f);
-        Near(Vector3.right, n[3], 1e-6f);
+        MathAssert.Near(Vector3.back, n[2], 1e-6f);
+        MathAssert.Near(Vector3.right, n[3], 1e-6f);
         var blend = new Vector3(1f, 0f, -1f).normalized;
-        Near(blend, n[0], 1e-5f);
-        Near(blend, n[1], 1e-5f);
+        MathAssert.Near(blend, n[0], 1e-5f);
+        MathAssert.Near(blend, n[1], 1e-5f);
     }
 
     [Fact]
@@ -48,22 +48,22 @@ public class MeshTests : RenderingTest
         m.SetTriangles(new[] { 0, 1, 2 }, 0);
         m.SetTriangles(new[] { 0, 1, 3 }, 1);
         m.RecalculateNormals();
-        Near(Vector3.right, m.normals[3], 1e-6f);
-        Near(new Vector3(1f, 0f, -1f).normalized, m.normals[0], 1e-5f);
+        MathAssert.Near(Vector3.right, m.normals[3], 1e-6f);
+        MathAssert.Near(new Vector3(1f, 0f, -1f).normalized, m.normals[0], 1e-5f);
     }
 
     [Fact]
     public void Bounds_enclose_the_vertices_and_follow_changes()
     {
         var m = Make(new[] { new Vector3(-1f, 2f, 0f), new Vector3(3f, -2f, 1f), new Vector3(0f, 0f, 5f) }, 0, 1, 2);
-        Near(new Vector3(1f, 0f, 2.5f), m.bounds.center);
-        Near(new Vector3(4f, 4f, 5f), m.bounds.size);
+        MathAssert.Near(new Vector3(1f, 0f, 2.5f), m.bounds.center, 1e-3f);
+        MathAssert.Near(new Vector3(4f, 4f, 5f), m.bounds.size, 1e-3f);
         m.vertices = new[] { Vector3.zero, Vector3.one, Vector3.one * 2f };
-        Near(Vector3.one * 2f, m.bounds.size);
+        MathAssert.Near(Vector3.one * 2f, m.bounds.size, 1e-3f);
         m.bounds = new Bounds(Vector3.zero, Vector3.one * 10f);
-        Near(Vector3.one * 10f, m.bounds.size);
+        MathAssert.Near(Vector3.one * 10f, m.bounds.size, 1e-3f);
         m.RecalculateBounds();
-        Near(Vector3.one, m.bounds.center);
+        MathAssert.Near(Vector3.one, m.bounds.center, 1e-3f);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class PrimitiveTests : RenderingTest
     public void The_shapes_have_their_usual_sizes(PrimitiveType type, float x, float y, float z)
     {
         var size = PrimitiveMeshes.Build(type).bounds.size;
-        Near(new Vector3(x, y, z), size, 1e-4f);
+        MathAssert.Near(new Vector3(x, y, z), size, 1e-4f);
     }
 
     [Theory]
@@ -81,7 +81,7 @@ public class PrimitiveTests : RenderingTest
         go.transform.localScale = new Vector3(2f, 1f, 1f);
         go.transform.rotation = Quaternion.Euler(0f, 90f, 0f);
         var b = go.GetComponent<Renderer>()!.bounds;
-        Near(new Vector3(10f, 0f, 0f), b.center, 1e-4f);
-        Near(new Vector3(1f, 1f, 2f), b.size, 1e-4f);
+        MathAssert.Near(new Vector3(10f, 0f, 0f), b.center, 1e-4f);
+        MathAssert.Near(new Vector3(1f, 1f, 2f), b.size, 1e-4f);
     }
 }

@@ -2,24 +2,12 @@ using Platform;
 
 namespace Platform.Tests.Rendering;
 
-/// <summary>A booted headless engine with a 540 × 960 screen and default render settings; reset before and after each test.</summary>
-public abstract class RenderingTest : IDisposable
+/// <summary>A booted headless engine on the test's own state, with a 540 × 960 screen and default render settings.</summary>
+public abstract class RenderingTest : EngineStateTest
 {
     protected readonly HeadlessHost Host = new(1f / 60f);
 
-    protected RenderingTest()
-    {
-        Engine.ResetForTests();
-        RenderSettings.Reset();
-        Engine.Boot(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
-    }
-
-    public void Dispose()
-    {
-        Engine.ResetForTests();
-        RenderSettings.Reset();
-        Screen.SetSize(540, 960);
-    }
+    protected RenderingTest() => Engine.Boot(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960 });
 
     protected static Camera MakeCamera(Vector3 position, Quaternion rotation, float fov = 60f)
     {
@@ -27,10 +15,5 @@ public abstract class RenderingTest : IDisposable
         cam.transform.SetPositionAndRotation(position, rotation);
         cam.fieldOfView = fov;
         return cam;
-    }
-
-    protected static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f)
-    {
-        Assert.True((expected - actual).magnitude <= tolerance, $"expected {expected:F4} but got {actual:F4}");
     }
 }

@@ -7,7 +7,7 @@ namespace Platform.Tests.Rendering;
 /// The left-handed engine frame reaches OpenGL's right-handed clip space without a mirror: the maths
 /// the back end uploads is checked here without a window.
 /// </summary>
-public class ViewMappingTests
+public class ViewMappingTests : EngineStateTest
 {
     private static Vector3 ToNdc(Matrix4x4 viewProjection, Vector3 p)
     {
@@ -65,26 +65,18 @@ public class ViewMappingTests
     [Fact]
     public void The_camera_matrices_are_the_ones_the_back_end_uses()
     {
-        Engine.ResetForTests();
-        try
-        {
-            var cam = new GameObject("c").AddComponent<Camera>();
-            cam.transform.SetPositionAndRotation(new Vector3(1f, 2f, 3f), Quaternion.Euler(10f, 20f, 30f));
-            var p = new Vector3(4f, -1f, 12f);
-            var ndc = ToNdc(cam.projectionMatrix * cam.worldToCameraMatrix, p);
-            var viewport = cam.WorldToViewportPoint(p);
-            Assert.Equal(ndc.x * 0.5f + 0.5f, viewport.x, 4);
-            Assert.Equal(ndc.y * 0.5f + 0.5f, viewport.y, 4);
-            // View space looks down −z and is not scaled.
-            var view = cam.worldToCameraMatrix.MultiplyPoint3x4(cam.transform.position + cam.transform.forward * 5f);
-            Assert.Equal(-5f, view.z, 4);
-            var round = cam.cameraToWorldMatrix.MultiplyPoint3x4(cam.worldToCameraMatrix.MultiplyPoint3x4(p));
-            Assert.True((round - p).magnitude < 1e-4f);
-        }
-        finally
-        {
-            Engine.ResetForTests();
-        }
+        var cam = new GameObject("c").AddComponent<Camera>();
+        cam.transform.SetPositionAndRotation(new Vector3(1f, 2f, 3f), Quaternion.Euler(10f, 20f, 30f));
+        var p = new Vector3(4f, -1f, 12f);
+        var ndc = ToNdc(cam.projectionMatrix * cam.worldToCameraMatrix, p);
+        var viewport = cam.WorldToViewportPoint(p);
+        Assert.Equal(ndc.x * 0.5f + 0.5f, viewport.x, 4);
+        Assert.Equal(ndc.y * 0.5f + 0.5f, viewport.y, 4);
+        // View space looks down −z and is not scaled.
+        var view = cam.worldToCameraMatrix.MultiplyPoint3x4(cam.transform.position + cam.transform.forward * 5f);
+        Assert.Equal(-5f, view.z, 4);
+        var round = cam.cameraToWorldMatrix.MultiplyPoint3x4(cam.worldToCameraMatrix.MultiplyPoint3x4(p));
+        Assert.True((round - p).magnitude < 1e-4f);
     }
 
     [Fact]

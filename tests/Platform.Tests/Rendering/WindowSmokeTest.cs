@@ -8,7 +8,9 @@ namespace Platform.Tests.Rendering;
 /// Opens a real window (a virtual display is enough: run under xvfb-run), draws a sunlit scene with
 /// text for a few frames and checks the picture that reached the screen. Skipped where no display exists.
 /// </summary>
-public class WindowSmokeTest : IDisposable
+// The window and the graphics context belong to the whole process, so this runs alone.
+[Collection(Collections.ProcessWide)]
+public class WindowSmokeTest : EngineStateTest
 {
     private const int Frames = 6;
     private readonly ITestOutputHelper _output;
@@ -17,17 +19,12 @@ public class WindowSmokeTest : IDisposable
     public WindowSmokeTest(ITestOutputHelper output)
     {
         _output = output;
-        Engine.ResetForTests();
-        RenderSettings.Reset();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (File.Exists(_shot) && Environment.GetEnvironmentVariable("KEEP_SMOKE_SCREENSHOT") is null) File.Delete(_shot);
-        Engine.ResetForTests();
-        RenderSettings.Reset();
-        Application.ResetOwnValues();
-        Screen.SetSize(540, 960);
+        base.Dispose();
     }
 
     private sealed class Scene

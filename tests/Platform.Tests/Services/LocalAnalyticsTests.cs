@@ -1,3 +1,5 @@
+// Blocking waits on purpose: a test's engine state is current on the test's own thread only.
+#pragma warning disable xUnit1031
 using System.Text.Json;
 using Platform;
 
@@ -55,7 +57,7 @@ public class LocalAnalyticsTests
     }
 
     [Fact]
-    public async Task Initialize_starts_the_remote_configuration_and_the_registry_reaches_it()
+    public void Initialize_starts_the_remote_configuration_and_the_registry_reaches_it()
     {
         using var folder = new TempDataFolder();
         File.WriteAllText(folder.File("remote-config.json"), "{\"ab_test_key\":\"7\"}");
@@ -64,7 +66,8 @@ public class LocalAnalyticsTests
 
         Assert.False(global::Platform.Services.RemoteConfig.IsReady);
         global::Platform.Services.Analytics.Initialize();
-        await analytics.LocalRemoteConfig.WhenFetched;
+        // A blocking wait: the engine state of the test is current on this thread only.
+        analytics.LocalRemoteConfig.WhenFetched.Wait();
 
         Assert.True(analytics.IsInitialized);
         Assert.Equal("7", global::Platform.Services.RemoteConfig.GetValue("ab_test_key", "0"));

@@ -83,7 +83,7 @@ public class LocalDeviceServicesTests
         Assert.Single(vibrator.Records);
         Assert.Throws<ArgumentNullException>(() => global::Platform.Services.Social = null!);
 
-        Application.ResetForTests();
+        folder.Reopen();
         Assert.NotSame(vibrator, global::Platform.Services.Vibrator);
         Assert.IsType<LocalVibrator>(global::Platform.Services.Vibrator);
         Assert.IsType<LocalSocialSdk>(global::Platform.Services.Social);

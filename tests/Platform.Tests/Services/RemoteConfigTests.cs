@@ -1,3 +1,5 @@
+// Blocking waits on purpose: a test's engine state is current on the test's own thread only.
+#pragma warning disable xUnit1031
 using Platform;
 
 namespace Platform.Tests.Services;
@@ -17,7 +19,7 @@ public class RemoteConfigTests
 
     [Theory]
     [MemberData(nameof(Unusable))]
-    public async Task A_missing_or_malformed_file_means_not_ready_with_one_warning(string name, string? content)
+    public void A_missing_or_malformed_file_means_not_ready_with_one_warning(string name, string? content)
     {
         using var folder = new TempDataFolder();
         if (content is not null) File.WriteAllText(folder.File("remote-config.json"), content);
@@ -25,7 +27,8 @@ public class RemoteConfigTests
         var analytics = new LocalAnalytics();
 
         analytics.Initialize();
-        await analytics.LocalRemoteConfig.WhenFetched;
+        // A blocking wait: the engine state of the test is current on this thread only.
+        analytics.LocalRemoteConfig.WhenFetched.Wait();
 
         for (var frame = 0; frame < 3; frame++)
         {
@@ -39,7 +42,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public async Task A_flat_object_gives_its_values_as_text_once_fetched()
+    public void A_flat_object_gives_its_values_as_text_once_fetched()
     {
         using var folder = new TempDataFolder();
         const string content = "{ \"ab_test_key\": \"B\", \"speed\": 1.50, \"count\": -3, \"on\": true, \"off\": false, \"text\": \"\" }";
@@ -51,7 +54,7 @@ public class RemoteConfigTests
         Assert.Equal("0", config.GetValue("ab_test_key", "0"));
 
         config.Fetch();
-        await config.WhenFetched;
+        config.WhenFetched.Wait();
 
         Assert.True(config.IsReady);
         Assert.Equal(content, config.GetConfigContent());
@@ -66,7 +69,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public async Task A_slow_fetch_is_not_ready_at_first_and_ready_later()
+    public void A_slow_fetch_is_not_ready_at_first_and_ready_later()
     {
         using var folder = new TempDataFolder();
         File.WriteAllText(folder.File("remote-config.json"), "{\"ab_test_key\":\"1\"}");
@@ -76,25 +79,25 @@ public class RemoteConfigTests
         Assert.False(config.IsReady);
         Assert.Equal("0", config.GetValue("ab_test_key", "0"));
 
-        await config.WhenFetched;
+        config.WhenFetched.Wait();
         Assert.True(config.IsReady);
         Assert.Equal("1", config.GetValue("ab_test_key", "0"));
     }
 
     [Fact]
-    public async Task A_failed_fetch_is_tried_again_and_warns_again_only_if_it_fails_again()
+    public void A_failed_fetch_is_tried_again_and_warns_again_only_if_it_fails_again()
     {
         using var folder = new TempDataFolder();
         using var capture = new LogCapture();
         var config = new LocalRemoteConfig();
 
         config.Fetch();
-        await config.WhenFetched;
+        config.WhenFetched.Wait();
         Assert.False(config.IsReady);
 
         File.WriteAllText(folder.File("remote-config.json"), "{\"ab_test_key\":\"2\"}");
         config.Fetch();
-        await config.WhenFetched;
+        config.WhenFetched.Wait();
 
         Assert.True(config.IsReady);
         Assert.Equal("2", config.GetValue("ab_test_key", "0"));

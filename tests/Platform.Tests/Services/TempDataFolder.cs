@@ -3,27 +3,46 @@ using Platform;
 namespace Platform.Tests.Services;
 
 /// <summary>
-/// Resets the log, data folder, store and services, and points the data folder at a fresh
-/// temporary folder that is deleted afterwards.
+/// A new isolated engine state, current until disposed, whose data folder is a fresh temporary folder
+/// (deleted afterwards) and whose log stays off the console.
 /// </summary>
 public sealed class TempDataFolder : IDisposable
 {
+    private EngineState _state = EngineState.Isolated();
+    private EngineState.Scope _scope;
+
     public TempDataFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "services-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
-        Application.ResetForTests();
-        LogSettings.ConsoleLevel = LogConsoleLevel.Quiet;
-        DataFolder.ResetForTests(Path);
+        _scope = _state.MakeCurrent();
+        Open();
     }
 
     public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>A new engine state on the same folder, as the next launch of the program sees it.</summary>
+    public void Reopen()
+    {
+        _scope.Dispose();
+        _state.Dispose();
+        _state = EngineState.Isolated();
+        _scope = _state.MakeCurrent();
+        Open();
+    }
+
+    private void Open()
+    {
+        LogSettings.ConsoleLevel = LogConsoleLevel.Quiet;
+        DataFolder.Use(Path);
+    }
+
     public void Dispose()
     {
-        Application.ResetForTests();
+        _scope.Dispose();
+        _state.Dispose();
         try
         {
             Directory.Delete(Path, recursive: true);

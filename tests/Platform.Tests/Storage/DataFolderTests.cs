@@ -3,7 +3,9 @@ using Platform.Tests.Services;
 
 namespace Platform.Tests.Storage;
 
-public class DataFolderTests
+// Changes an environment variable of the process.
+[Collection(Collections.ProcessWide)]
+public class DataFolderTests : EngineStateTest
 {
     [Theory]
     [InlineData("/xdg/data", "/xdg/data/casual-kit")]
@@ -39,22 +41,20 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void After_a_test_reset_the_folder_is_a_temporary_one_made_only_when_needed()
+    public void An_isolated_state_uses_a_temporary_folder_made_only_when_needed_and_deleted_with_the_state()
     {
-        Application.ResetForTests();
-        try
+        var state = EngineState.Isolated();
+        string path;
+        using (state.MakeCurrent())
         {
             Assert.False(DataFolder.IsResolved);
-            var path = DataFolder.Path;
+            path = DataFolder.Path;
             Assert.StartsWith(Path.GetTempPath(), path);
             Assert.True(Directory.Exists(path));
+            Assert.NotEqual(DataFolder.DefaultPath(), path);
+        }
 
-            Application.ResetForTests();
-            Assert.False(Directory.Exists(path));
-        }
-        finally
-        {
-            Application.ResetForTests();
-        }
+        state.Dispose();
+        Assert.False(Directory.Exists(path));
     }
 }

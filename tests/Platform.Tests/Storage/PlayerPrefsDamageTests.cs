@@ -40,7 +40,7 @@ public class PlayerPrefsDamageTests
         Assert.False(File.Exists(path), name + ": the damaged file should have been moved");
 
         PlayerPrefs.SetInt("Level", 5);
-        PlayerPrefs.ResetForTests(folder.Path);
+        folder.Reopen();
 
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         Assert.Equal(5, PlayerPrefs.GetInt("Level"));
@@ -55,7 +55,7 @@ public class PlayerPrefsDamageTests
 
         File.WriteAllText(path, "first garbage");
         PlayerPrefs.GetInt("x");
-        PlayerPrefs.ResetForTests(folder.Path);
+        folder.Reopen();
         File.WriteAllText(path, "second garbage");
         PlayerPrefs.GetInt("x");
 
@@ -71,7 +71,7 @@ public class PlayerPrefsDamageTests
         PlayerPrefs.SetInt("Coin", 12);
         File.WriteAllText(folder.File(PlayerPrefs.FileName + AtomicFile.TempSuffix), "{\"format\":1,\"val");
 
-        PlayerPrefs.ResetForTests(folder.Path);
+        folder.Reopen();
 
         Assert.Equal(12, PlayerPrefs.GetInt("Coin"));
         Assert.Empty(Directory.GetFiles(folder.Path, "*" + PlayerPrefs.FileName + PlayerPrefs.DamagedInfix + "*"));

@@ -21,7 +21,7 @@ public class PlayerPrefsKillTests
             // The writer resumes from what the last killed one left, so progress shows the file was read back whole.
             Assert.Equal(lastA, start);
 
-            PlayerPrefs.ResetForTests(folder.Path);
+            folder.Reopen();
             using var capture = new LogCapture();
             var a = PlayerPrefs.GetInt("a", -1);
             var b = PlayerPrefs.GetInt("b", -1);

@@ -67,7 +67,7 @@ public class PlayerPrefsTypedTests
         PlayerPrefs.SetInt("changed", 1);
         PlayerPrefs.SetString("changed", "now a text");
 
-        PlayerPrefs.ResetForTests(folder.Path);
+        folder.Reopen();
 
         Assert.Equal(int.MaxValue, PlayerPrefs.GetInt("max"));
         Assert.Equal(int.MinValue, PlayerPrefs.GetInt("min"));
@@ -92,14 +92,14 @@ public class PlayerPrefsTypedTests
 
         PlayerPrefs.DeleteKey("b");
         PlayerPrefs.DeleteKey("never there");
-        PlayerPrefs.ResetForTests(folder.Path);
+        folder.Reopen();
 
         Assert.True(PlayerPrefs.HasKey("a"));
         Assert.False(PlayerPrefs.HasKey("b"));
         Assert.Equal(0, PlayerPrefs.GetInt("b"));
 
         PlayerPrefs.DeleteAll();
-        PlayerPrefs.ResetForTests(folder.Path);
+        folder.Reopen();
 
         Assert.False(PlayerPrefs.HasKey("a"));
         Assert.False(PlayerPrefs.HasKey("c"));

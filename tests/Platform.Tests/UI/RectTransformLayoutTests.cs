@@ -65,15 +65,15 @@ public class RectTransformLayoutTests : UiTest
         SetScreen(w, h);
         Frame();
 
-        NearRect(Rect.MinMaxRect(10f * s, 20f * s, w - 30f * s, h - 40f * s), WorldRect(l.Panel));
-        NearRect(Rect.MinMaxRect(w - 120f * s, h - 80f * s, w - 20f * s, h - 30f * s), WorldRect(l.Badge));
-        NearRect(Rect.MinMaxRect(w / 2f - 100f * s, 15f * s, w / 2f + 100f * s, 55f * s), WorldRect(l.Footer));
-        NearRect(Rect.MinMaxRect(20f * s, h - 75f * s, w - 40f * s, h - 45f * s), WorldRect(l.Header));
+        MathAssert.Near(Rect.MinMaxRect(10f * s, 20f * s, w - 30f * s, h - 40f * s), WorldRect(l.Panel), 1e-3f);
+        MathAssert.Near(Rect.MinMaxRect(w - 120f * s, h - 80f * s, w - 20f * s, h - 30f * s), WorldRect(l.Badge), 1e-3f);
+        MathAssert.Near(Rect.MinMaxRect(w / 2f - 100f * s, 15f * s, w / 2f + 100f * s, 55f * s), WorldRect(l.Footer), 1e-3f);
+        MathAssert.Near(Rect.MinMaxRect(20f * s, h - 75f * s, w - 40f * s, h - 45f * s), WorldRect(l.Header), 1e-3f);
 
         // Local rectangles are in canvas units, not pixels.
-        Near(w / s - 40f, l.Panel.rect.width, 2e-3f);
-        Near(w / s - 60f, l.Header.rect.width, 2e-3f);
-        Near(100f, l.Badge.rect.width);
+        MathAssert.Near(w / s - 40f, l.Panel.rect.width, 2e-3f);
+        MathAssert.Near(w / s - 60f, l.Header.rect.width, 2e-3f);
+        MathAssert.Near(100f, l.Badge.rect.width, 1e-3f);
     }
 
     [Fact]
@@ -87,13 +87,13 @@ public class RectTransformLayoutTests : UiTest
 
         // A stretched rectangle given an absolute width keeps its anchors and gets the size delta that makes it.
         panel.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, 300f);
-        Near(300f, panel.rect.width);
-        Near(300f - 540f, panel.sizeDelta.x);
+        MathAssert.Near(300f, panel.rect.width, 1e-3f);
+        MathAssert.Near(300f - 540f, panel.sizeDelta.x, 1e-3f);
         Assert.Equal(Vector2.zero, panel.anchorMin);
 
         var badge = l.Badge;
         badge.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, 80f);
-        NearRect(Rect.MinMaxRect(540f - 120f, 960f - 110f, 540f - 20f, 960f - 30f), WorldRect(badge));
+        MathAssert.Near(Rect.MinMaxRect(540f - 120f, 960f - 110f, 540f - 20f, 960f - 30f), WorldRect(badge), 1e-3f);
     }
 
     [Fact]
@@ -112,8 +112,8 @@ public class RectTransformLayoutTests : UiTest
         SetScreen(1080, 1920);
         Frame();
         var r = WorldRect(badge);
-        Near(1080f - 30f * 2f, r.xMax);
-        Near(1920f - 23f * 2f, r.yMax);
+        MathAssert.Near(1080f - 30f * 2f, r.xMax, 1e-3f);
+        MathAssert.Near(1920f - 23f * 2f, r.yMax, 1e-3f);
     }
 
     [Fact]
@@ -126,12 +126,12 @@ public class RectTransformLayoutTests : UiTest
         // Same anchors and anchored position, now against the panel: bottom-centre of the panel, 15 up.
         var panelRect = WorldRect(l.Panel);
         var r = WorldRect(footer);
-        Near((panelRect.xMin + panelRect.xMax) / 2f, (r.xMin + r.xMax) / 2f);
-        Near(panelRect.yMin + 15f, r.yMin);
+        MathAssert.Near((panelRect.xMin + panelRect.xMax) / 2f, (r.xMin + r.xMax) / 2f, 1e-3f);
+        MathAssert.Near(panelRect.yMin + 15f, r.yMin, 1e-3f);
 
         var world = WorldRect(l.Badge);
         l.Badge.SetParent(l.Panel, true);
-        NearRect(world, WorldRect(l.Badge));
+        MathAssert.Near(world, WorldRect(l.Badge), 1e-3f);
         Assert.Equal(Vector2.one, l.Badge.anchorMin);
     }
 
@@ -160,8 +160,8 @@ public class RectTransformLayoutTests : UiTest
         var copy = Object.Instantiate(template, canvas.transform);
         Frame();
         var rect = WorldRect((RectTransform)copy.transform);
-        NearRect(Rect.MinMaxRect(20f, 960f - 160f, 520f, 960f - 100f), rect);
-        NearRect(rect, WorldRect((RectTransform)copy.transform.GetChild(0)));
+        MathAssert.Near(Rect.MinMaxRect(20f, 960f - 160f, 520f, 960f - 100f), rect, 1e-3f);
+        MathAssert.Near(rect, WorldRect((RectTransform)copy.transform.GetChild(0)), 1e-3f);
         Assert.Equal(new Vector2(0f, -100f), ((RectTransform)copy.transform).anchoredPosition);
     }
 
@@ -176,12 +176,12 @@ public class RectTransformLayoutTests : UiTest
         rt.localScale = new Vector3(2f, 1f, 1f);
 
         // 100 × 20, doubled along x, then turned a quarter: 20 wide and 200 tall about the screen centre.
-        NearRect(Rect.MinMaxRect(270f - 10f, 480f - 100f, 270f + 10f, 480f + 100f), WorldRect(rt), 1e-2f);
+        MathAssert.Near(Rect.MinMaxRect(270f - 10f, 480f - 100f, 270f + 10f, 480f + 100f), WorldRect(rt), 1e-2f);
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(270f, 570f)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(300f, 480f)));
 
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, new Vector2(270f, 530f), null, out var local));
-        Near(25f, local.x, 1e-2f);
-        Near(0f, local.y, 1e-2f);
+        MathAssert.Near(25f, local.x, 1e-2f);
+        MathAssert.Near(0f, local.y, 1e-2f);
     }
 }

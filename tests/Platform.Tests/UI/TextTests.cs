@@ -35,9 +35,9 @@ public class TextTests : UiTest
         float w = TextMetrics.MeasureLine("Hi", text.font, 20f).x;
         float lh = TextMetrics.LineHeight(text.font, 20f);
         // The rectangle spans x 100..300 and, top-down on the screen, y 660..760.
-        Near(100f + column * (200f - w) / 2f, cmd.Position.x);
-        Near(660f + row * (100f - lh) / 2f, cmd.Position.y);
-        Near(20f, cmd.FontSize);
+        MathAssert.Near(100f + column * (200f - w) / 2f, cmd.Position.x, 1e-3f);
+        MathAssert.Near(660f + row * (100f - lh) / 2f, cmd.Position.y, 1e-3f);
+        MathAssert.Near(20f, cmd.FontSize, 1e-3f);
     }
 
     [Fact]
@@ -53,8 +53,8 @@ public class TextTests : UiTest
         Assert.Equal(new[] { "aaa", "bbb", "ccc" }, lines.Select(l => l.Text).ToArray());
         for (int i = 0; i < 3; i++)
         {
-            Near(0f, lines[i].Position.x);
-            Near(960f - (lh * 3f + 1f) + i * lh, lines[i].Position.y);
+            MathAssert.Near(0f, lines[i].Position.x, 1e-3f);
+            MathAssert.Near(960f - (lh * 3f + 1f) + i * lh, lines[i].Position.y, 1e-3f);
         }
 
         text.rectTransform.sizeDelta = new Vector2(word + 1f, lh * 2f + 1f);
@@ -120,7 +120,7 @@ public class TextTests : UiTest
         text.resizeTextMaxSize = 60;
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         Frame();
-        Near(30f, Assert.Single(Texts(Overlay2D.Canvas)).FontSize);
+        MathAssert.Near(30f, Assert.Single(Texts(Overlay2D.Canvas)).FontSize, 1e-3f);
     }
 
     [Fact]
@@ -137,8 +137,8 @@ public class TextTests : UiTest
         Assert.Equal(new Color(0f, 0f, 0f, 0.5f), cmds[0].Color);
         Assert.Equal(Color.white, cmds[1].Color);
         // Down on the screen is +y in the draw list.
-        Near(cmds[1].Position.x + 3f, cmds[0].Position.x);
-        Near(cmds[1].Position.y + 4f, cmds[0].Position.y);
+        MathAssert.Near(cmds[1].Position.x + 3f, cmds[0].Position.x, 1e-3f);
+        MathAssert.Near(cmds[1].Position.y + 4f, cmds[0].Position.y, 1e-3f);
     }
 }
 

@@ -102,16 +102,6 @@ public abstract class UiTest : EngineTest
         return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
-    protected static void Near(float expected, float actual, float tolerance = 1e-3f)
-        => Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
-
-    protected static void NearRect(Rect expected, Rect actual, float tolerance = 1e-3f)
-    {
-        Assert.True(MathF.Abs(expected.xMin - actual.xMin) <= tolerance && MathF.Abs(expected.yMin - actual.yMin) <= tolerance
-            && MathF.Abs(expected.xMax - actual.xMax) <= tolerance && MathF.Abs(expected.yMax - actual.yMax) <= tolerance,
-            $"expected {expected}, got {actual}");
-    }
-
     /// <summary>The text steps of a draw list.</summary>
     protected static List<Draw2DCommand> Texts(Draw2DList list)
     {

@@ -82,7 +82,7 @@ public class InputFieldTests : UiTest
         Type("Hi");
         var caret = Assert.Single(Quads(Overlay2D.Canvas), q => q.P1.x - q.P0.x <= 1.01f);
         float w = TextMetrics.MeasureLine("Hi", _shown.font, _shown.fontSize).x;
-        Near(100f + w, caret.P0.x);
+        MathAssert.Near(100f + w, caret.P0.x, 1e-3f);
 
         // Half a blink period later the caret is off, a whole period later it is on again.
         float period = 1f / _field.caretBlinkRate;
@@ -127,20 +127,20 @@ public class SliderTests : UiTest
     public void Pressing_and_dragging_set_the_value_along_the_bar()
     {
         PressAt(200f, 120f);
-        Near(12.5f, _slider.value);
+        MathAssert.Near(12.5f, _slider.value, 1e-3f);
         MoveTo(400f, 130f);
-        Near(17.5f, _slider.value);
+        MathAssert.Near(17.5f, _slider.value, 1e-3f);
         MoveTo(900f, 130f);
-        Near(20f, _slider.value);
+        MathAssert.Near(20f, _slider.value, 1e-3f);
         ReleaseAt(900f, 130f);
         Assert.Equal(new[] { 12.5f, 17.5f, 20f }, _values.Select(v => MathF.Round(v, 3)).ToArray());
 
         // The fill reaches the value and the handle sits on it.
         _slider.value = 15f;
         Frame();
-        NearRect(Rect.MinMaxRect(100f, 100f, 300f, 140f), WorldRect(_fill));
+        MathAssert.Near(Rect.MinMaxRect(100f, 100f, 300f, 140f), WorldRect(_fill), 1e-3f);
         var h = WorldRect(_handle);
-        Near(300f, (h.xMin + h.xMax) / 2f);
+        MathAssert.Near(300f, (h.xMin + h.xMax) / 2f, 1e-3f);
     }
 
     [Fact]

@@ -26,9 +26,9 @@ public class WorldTextTests : UiTest
         Assert.Equal(new[] { "FAR", "NEAR" }, texts.Select(t => t.Text).ToArray()); // far first, near on top
         Assert.Equal(Color.red, texts[1].Color);
         // Straight ahead projects to the screen centre; the text hangs from there.
-        Near(270f, texts[1].Position.x, 1e-2f);
-        Near(480f, texts[1].Position.y, 1e-2f);
-        Near(texts[1].FontSize / 2f, texts[0].FontSize, 1e-2f);
+        MathAssert.Near(270f, texts[1].Position.x, 1e-2f);
+        MathAssert.Near(480f, texts[1].Position.y, 1e-2f);
+        MathAssert.Near(texts[1].FontSize / 2f, texts[0].FontSize, 1e-2f);
     }
 
     [Fact]
@@ -42,12 +42,12 @@ public class WorldTextTests : UiTest
         var t = Assert.Single(Texts(Overlay2D.World));
         float k = t.FontSize / 10f;
         var size = new Vector2(TextMetrics.MeasureLine("Bob", tm.font.sourceFontFile, 10f).x, TextMetrics.LineHeight(tm.font.sourceFontFile, 10f));
-        Near(270f - size.x * k / 2f, t.Position.x, 1e-2f);
-        Near(480f - size.y * k / 2f, t.Position.y, 1e-2f);
+        MathAssert.Near(270f - size.x * k / 2f, t.Position.x, 1e-2f);
+        MathAssert.Near(480f - size.y * k / 2f, t.Position.y, 1e-2f);
 
         // One world unit at ten units away, with a 60° field of view over 960 pixels.
         float expected = 960f / (2f * 10f * MathF.Tan(30f * MathF.PI / 180f));
-        Near(expected, t.FontSize, 0.5f);
+        MathAssert.Near(expected, t.FontSize, 0.5f);
     }
 
     [Fact]

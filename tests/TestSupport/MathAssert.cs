@@ -1,9 +1,9 @@
 using Platform;
 
-namespace Platform.Tests.MathTypes;
+namespace TestSupport;
 
 /// <summary>Assertions with a tolerance for float math, with readable failure messages.</summary>
-internal static class MathAssert
+public static class MathAssert
 {
     public static void Near(float expected, float actual, float tolerance = 1e-4f, string? what = null)
     {
@@ -47,5 +47,21 @@ internal static class MathAssert
             if (!(MathF.Abs(expected[i] - actual[i]) <= tolerance))
                 Assert.Fail($"element [{i % 4}, {i / 4}]: expected {expected[i]}, got {actual[i]}\nexpected:\n{expected}\nactual:\n{actual}");
         }
+    }
+
+    /// <summary>Two point lists of the same length whose points pair up within the tolerance.</summary>
+    public static void Near(IReadOnlyList<Vector3> expected, IReadOnlyList<Vector3> actual, float tolerance = 1e-4f)
+    {
+        Assert.Equal(expected.Count, actual.Count);
+        for (int i = 0; i < expected.Count; i++)
+            if (!((expected[i] - actual[i]).magnitude <= tolerance))
+                Assert.Fail($"point {i}: expected {expected[i].ToString("F6")}, got {actual[i].ToString("F6")}");
+    }
+
+    public static void Near(Rect expected, Rect actual, float tolerance = 1e-4f)
+    {
+        if (!(MathF.Abs(expected.xMin - actual.xMin) <= tolerance && MathF.Abs(expected.yMin - actual.yMin) <= tolerance
+              && MathF.Abs(expected.xMax - actual.xMax) <= tolerance && MathF.Abs(expected.yMax - actual.yMax) <= tolerance))
+            Assert.Fail($"expected {expected} ± {tolerance}, got {actual}");
     }
 }

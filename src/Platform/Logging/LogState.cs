@@ -1,0 +1,29 @@
+namespace Platform;
+
+/// <summary>One engine's log: its settings, its file, the messages waiting for a folder and the collapse state.</summary>
+internal sealed class LogState
+{
+    /// <summary>Console verbosity; the app sets it from its options.</summary>
+    internal LogConsoleLevel ConsoleLevel = LogSettings.DefaultConsoleLevel;
+    /// <summary>Size at which <c>log.txt</c> is rotated to <c>log.1.txt</c>.</summary>
+    internal long MaxFileBytes = LogSettings.DefaultMaxFileBytes;
+    /// <summary>How many rotated files (<c>log.1.txt</c> …) are kept besides <c>log.txt</c>.</summary>
+    internal int RotatedFiles = LogSettings.DefaultRotatedFiles;
+
+    // LogSink
+    internal readonly object Gate = new();
+    internal readonly List<LogSink.PendingEntry> Pending = new(64);
+    internal LogFile? File;
+    internal bool Dirty;
+    internal int DroppedPending;
+    internal Timer? FlushTimer;
+    internal EventHandler? ExitHandler;
+    internal UnhandledExceptionEventHandler? CrashHandler;
+    internal TextWriter? ConsoleOverride;
+    // The collapse state: the last message written and how often it came again since.
+    internal bool HasLast;
+    internal LogType LastType;
+    internal string LastCondition = string.Empty;
+    internal string LastStackTrace = string.Empty;
+    internal int Repeats;
+}

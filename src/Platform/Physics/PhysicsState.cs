@@ -1,0 +1,43 @@
+namespace Platform;
+
+/// <summary>One engine's physics: bodies and colliders, settings, collision filters, the contact detector's pairs and buffers, the solver's world and the query buffers.</summary>
+internal sealed class PhysicsState
+{
+    internal readonly List<Collider> Colliders = new(256);
+    internal readonly List<Rigidbody> Bodies = new(64);
+    internal Vector3 Gravity = PhysicsWorld.DefaultGravity;
+    internal bool QueriesHitTriggers = true;
+    internal bool AutoSyncTransforms;
+    internal int Stamp;
+
+    // CollisionFilter
+    internal readonly uint[] IgnoredLayers = new uint[32];
+    internal readonly HashSet<ulong> IgnoredPairs = new();
+    internal int IgnoredLayerPairs;
+
+    // ContactDetector
+    internal ContactDetector.Entry[] Entries = new ContactDetector.Entry[256];
+    /// <summary>Entry indices sorted by their lower bound on the sweep axis, and those bounds.</summary>
+    internal int[] Order = new int[256];
+    internal float[] Keys = new float[256];
+    internal readonly List<int> ActiveMovers = new(64);
+    internal readonly List<int> ActiveStatics = new(64);
+    internal readonly Dictionary<ulong, ContactDetector.PairRecord> Pairs = new(256);
+    internal readonly List<ulong> Stale = new(32);
+    /// <summary>What began and ended in the last detection, in the order found.</summary>
+    internal readonly List<ContactEvent> Events = new(64);
+
+    // ContactDispatcher
+    internal readonly List<Collision> Pool = new(16);
+    internal int Used;
+
+    // JitterBridge
+    internal Jitter2.World? World;
+    internal Vector3 AppliedGravity;
+    internal readonly Dictionary<Jitter2.Collision.Shapes.RigidBodyShape, Collider> Owners = new();
+    internal readonly JitterBridge.LayerFilter Filter = new();
+
+    // QueryEngine
+    internal readonly List<RaycastHit> Hits = new(16);
+    internal readonly List<Collider> Found = new(16);
+}

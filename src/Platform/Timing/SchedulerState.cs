@@ -1,0 +1,15 @@
+namespace Platform;
+
+/// <summary>The state behind <see cref="Scheduler"/> that one engine owns.</summary>
+internal sealed class SchedulerState
+{
+    internal readonly BehaviourList Update = new();
+    internal readonly BehaviourList Fixed = new();
+    internal readonly BehaviourList Late = new();
+    internal readonly BehaviourList Gui = new();
+    internal readonly List<MonoBehaviour> StartQueue = new(64);
+    internal readonly List<MonoBehaviour> All = new(256);
+    internal readonly List<Coroutine> Coroutines = new(64);
+    internal readonly List<Coroutine> EndOfFrame = new(8);
+    internal readonly List<Coroutine> AfterFixed = new(8);
+}
