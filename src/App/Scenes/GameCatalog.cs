@@ -36,7 +36,7 @@ public static class GameCatalog
                 Level = () => Kit.GameController.Level,
                 Score = () => Kit.GameController.Score,
                 Ended = Games.Crowd.CrowdGame.Ended,
-                CreateAutoplayer = Games.Crowd.CrowdGame.CreateAutoplayer,
+                CreateAutoplayer = _ => Games.Crowd.CrowdGame.CreateAutoplayer(),
             },
         };
         return entries.ToDictionary(e => e.Name, StringComparer.Ordinal);

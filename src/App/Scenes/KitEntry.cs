@@ -15,6 +15,6 @@ internal static class KitEntry
         Level = () => GameController.Level,
         Score = () => GameController.Score,
         Ended = KitScene.EndScreenShown,
-        CreateAutoplayer = () => new KitAutoplayer(),
+        CreateAutoplayer = _ => new KitAutoplayer(),
     };
 }

@@ -10,7 +10,7 @@ public static class BrawlerScene
     public const string Name = "Main";
 
     /// <summary>The fighter's rank at the start: a little lower every second level, down to 2.</summary>
-    public static int StartRank(int level) => Math.Max(2, 5 - (Math.Max(level, 1) - 1) / 2);
+    public static int StartRank(int level) => Math.Max(2, 3 - (Math.Max(level, 1) - 1) / 2);
 
     public static void Build()
     {

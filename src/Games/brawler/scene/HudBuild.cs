@@ -8,8 +8,8 @@ namespace Games.Brawler;
 internal static class HudBuild
 {
     /// <summary>The bar's left and right ends in the marker's coordinates.</summary>
-    public const float BarLeft = -270f, BarRight = 230f;
-    public const float MarkerStart = -265f, MarkerEnd = 225f;
+    public const float BarLeft = -330f, BarRight = 290f;
+    public const float MarkerStart = -320f, MarkerEnd = 280f;
     private const float BarHeight = 46f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
