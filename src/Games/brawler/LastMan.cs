@@ -95,6 +95,9 @@ public partial class LastMan : MB
     /// <summary>The opponent of the fight under way, if any.</summary>
     private GameObject? inFightWith;
 
+    /// <summary>The opponent met last; his fight is under way while <see cref="Judge"/> is set.</summary>
+    public Transform? Opponent => inFightWith != null ? inFightWith.transform : null;
+
     protected override void Start()
     {
         anim = GetComponent<Animator>();

@@ -51,6 +51,9 @@ public static class BrawlerScene
             FailColor = Palette.Strong,
         });
         HudBuild.Build(cc, man);
+        var progress = new GameObject("RunProgress").AddComponent<RunProgress>();
+        progress.lastMan = man;
+        progress.startZ = Layout.StartZ;
         RankingBuild.Build();
     }
 
