@@ -1,8 +1,8 @@
 namespace Games.Brawler;
 
 /// <summary>
-/// The camera's view in a fight: it swings from behind the fighter to a three-quarter view from his left
-/// (the referee stands on his right), high enough to look over the ropes, with the fighter and his opponent
+/// The camera's view in a fight: it swings from behind the fighter to a three-quarter view from the side of
+/// the corridor's middle (from his left when he fights in the middle), high enough to look over the ropes, with the fighter and his opponent
 /// both in the frame, and back behind him once the fight is won. It sits on the camera under the rig and sets
 /// the camera's pose after the rig has followed.
 /// </summary>
@@ -17,6 +17,8 @@ public class FightCamera : MB
     public float maxX = 5.6f;
     /// <summary>Height above the floor of the point looked at.</summary>
     public float lookHeight = 1.8f;
+    /// <summary>On a wide screen the view looks this much higher, so the ranks over the heads sit below the level bar.</summary>
+    public float wideLookRaise = 2.6f;
 
     private Vector3 runLocalPosition;
     private Quaternion runLocalRotation;
@@ -38,7 +40,8 @@ public class FightCamera : MB
         tf.localRotation = runLocalRotation;
         if (weight <= 0f || opponent == null || parent == null || lastMan == null) return;
 
-        var (position, rotation) = Pose(lastMan.transform.position, opponent.position, back, side, up, lookHeight, maxX);
+        float look = lookHeight + (Screen.width > Screen.height ? wideLookRaise : 0f);
+        var (position, rotation) = Pose(lastMan.transform.position, opponent.position, back, side, up, look, maxX);
         float w = weight * weight * (3f - 2f * weight);
         tf.position = Vector3.Lerp(tf.position, position, w);
         tf.rotation = Quaternion.Slerp(tf.rotation, rotation, w);
@@ -54,7 +57,9 @@ public class FightCamera : MB
         var right = Vector3.Cross(Vector3.up, dir);
         var middle = (fighter + opponent) * 0.5f;
         middle.y = Mathf.Min(fighter.y, opponent.y);
-        var position = middle - dir * back + right * side + Vector3.up * up;
+        // Out towards the corridor's middle, where there is room between him and the ropes.
+        float s = middle.x > 0.5f ? -Mathf.Abs(side) : middle.x < -0.5f ? Mathf.Abs(side) : side;
+        var position = middle - dir * back + right * s + Vector3.up * up;
         position.x = Mathf.Clamp(position.x, -maxX, maxX);
         var look = middle + Vector3.up * lookHeight;
         return (position, Quaternion.LookRotation(look - position, Vector3.up));

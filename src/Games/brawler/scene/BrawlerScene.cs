@@ -37,7 +37,7 @@ public static class BrawlerScene
         var cc = KitScreens.Build(new KitScreensOptions
         {
             Title = "KNOCKOUT RUN",
-            Subtitle = "PUMP UP  -  PICK A DOOR  -  KNOCK THEM OUT",
+            Subtitle = "PUMP UP, PICK, KNOCK OUT!",
             Hint = "TAP TO START",
             NameInput = false,
             Score = false,
