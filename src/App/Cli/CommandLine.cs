@@ -11,6 +11,8 @@ public sealed record CommandLine
     public int? Frames { get; init; }
     public int? Seed { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The built-in player's skill, 0 (random taps) to 1 (its best).</summary>
+    public float Skill { get; init; } = 1f;
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
     public int Width { get; init; } = 540;
@@ -25,6 +27,7 @@ public sealed record CommandLine
           --frames N     stop after N frames
           --seed N       seed the engine's random generator
           --autoplay     the built-in player plays the level through the real input path
+          --skill S      the built-in player's skill, 0 (random taps) .. 1 (best, default)
           --screenshot F window mode: write a PNG of the last frame to F before exit
           --data-dir D   the data folder to use
           --size WxH     window size (default 540x960)
@@ -57,6 +60,14 @@ public sealed record CommandLine
                         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || dt > 1f)
                             throw new CommandLineException($"--dt takes seconds between 0 and 1, not '{v}'.");
                         result = result with { FrameTime = dt };
+                        break;
+                    }
+                case "--skill":
+                    {
+                        var v = Next();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill >= 0f) || skill > 1f)
+                            throw new CommandLineException($"--skill takes a number from 0 to 1, not '{v}'.");
+                        result = result with { Skill = skill };
                         break;
                     }
                 case "--screenshot": result = result with { Screenshot = Next() }; break;

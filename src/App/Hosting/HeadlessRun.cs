@@ -16,7 +16,7 @@ internal static class HeadlessRun
         var host = new HeadlessHost(cli.FrameTime);
         if (cli.Autoplay && entry.CreateAutoplayer != null)
         {
-            var player = entry.CreateAutoplayer();
+            var player = entry.CreateAutoplayer(cli.Skill);
             host.Script = (_, input) => player.Drive(input);
         }
         int frames = host.Run(cli.Frames ?? DefaultFrameLimit, entry.Ended);

@@ -20,7 +20,7 @@ internal static class WindowRun
             MaxFrames = cli.Frames,
             ScreenshotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot),
             Boot = graphics => EngineSetup.Boot(entry, cli, graphics),
-            InputDriver = cli.Autoplay ? entry.CreateAutoplayer?.Invoke() : null,
+            InputDriver = cli.Autoplay ? entry.CreateAutoplayer?.Invoke(cli.Skill) : null,
         };
         int frames = WindowHost.Run(options);
         return new RunOutcome(frames);

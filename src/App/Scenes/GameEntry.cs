@@ -27,6 +27,9 @@ public sealed class GameEntry
     /// <summary>True once the level has ended and its end screen is shown: a headless run stops there.</summary>
     public Func<bool> Ended { get; init; } = () => false;
 
-    /// <summary>Makes the built-in player for --autoplay; it drives the real input path.</summary>
-    public Func<Platform.IInputDriver>? CreateAutoplayer { get; init; }
+    /// <summary>
+    /// Makes the built-in player for --autoplay at a skill from 0 (random taps) to 1 (its best); it drives
+    /// the real input path. A player that has no skill of its own ignores the value.
+    /// </summary>
+    public Func<float, Platform.IInputDriver>? CreateAutoplayer { get; init; }
 }

@@ -6,5 +6,5 @@ namespace App.Scenes;
 internal static class KitEntry
 {
     public static GameEntry Entry { get; } =
-        KitGameEntry.Create("kit", "Casual Kit", KitScene.Register, KitScene.EndScreenShown, () => new KitAutoplayer());
+        KitGameEntry.Create("kit", "Casual Kit", KitScene.Register, KitScene.EndScreenShown, _ => new KitAutoplayer());
 }

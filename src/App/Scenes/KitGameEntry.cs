@@ -8,7 +8,7 @@ namespace App.Scenes;
 /// </summary>
 internal static class KitGameEntry
 {
-    public static GameEntry Create(string name, string title, Action register, Func<bool> ended, Func<Platform.IInputDriver> autoplayer) => new()
+    public static GameEntry Create(string name, string title, Action register, Func<bool> ended, Func<float, Platform.IInputDriver> autoplayer) => new()
     {
         Name = name,
         Title = title,

@@ -14,7 +14,8 @@ public static class BrawlerGame
         SceneManager.Register(BrawlerScene.Name, BrawlerScene.Build);
     }
 
-    public static IInputDriver CreateAutoplayer() => new BrawlerAutoplayer();
+    /// <summary>The built-in player at <paramref name="skill"/>, 0 (random taps and steering) to 1 (its best).</summary>
+    public static IInputDriver CreateAutoplayer(float skill = 1f) => new BrawlerAutoplayer(skill);
 
     /// <summary>True once the level has ended and its end screen is shown.</summary>
     public static bool Ended() => KitScene.EndScreenShown();

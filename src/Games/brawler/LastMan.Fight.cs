@@ -16,6 +16,7 @@ public partial class LastMan
     private void Fight(Enemy enemy)
     {
         Judge = true;
+        inFightWith = enemy.gameObject;
         if (lastManMovement != null)
         {
             lastManMovement.speed = 0f;

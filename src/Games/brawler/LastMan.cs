@@ -92,6 +92,11 @@ public partial class LastMan : MB
     public GameObject? r1, r2, r3, r4, r5, r6, r7, r8, r9;
 
     private Animator? anim;
+    /// <summary>The opponent of the fight under way, if any.</summary>
+    private GameObject? inFightWith;
+
+    /// <summary>The opponent met last; his fight is under way while <see cref="Judge"/> is set.</summary>
+    public Transform? Opponent => inFightWith != null ? inFightWith.transform : null;
 
     protected override void Start()
     {
@@ -248,6 +253,9 @@ public partial class LastMan : MB
         fighter1 = false;
         fighter2 = false;
         yield return Wait.For(60f);
+        // He stays until his fight is over: hidden in the middle of it, he would leave the fighter punching
+        // air in a fight that can no longer end.
+        while (Judge && inFightWith == opponent) yield return null;
         opponent.Hide();
     }
 

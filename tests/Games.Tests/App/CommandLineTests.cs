@@ -31,6 +31,39 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("0", 0f)]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("1", 1f)]
+    [InlineData(".25", 0.25f)]
+    public void The_skill_is_read_in_the_invariant_culture(string value, float skill)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            // A culture whose decimal separator is a comma must not change how "0.5" reads.
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(skill, CommandLine.Parse(new[] { "--autoplay", "--skill", value }, Scenes).Skill);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void The_skill_is_1_unless_given()
+    {
+        Assert.Equal(1f, CommandLine.Parse(new[] { "--autoplay" }, Scenes).Skill);
+        Assert.Contains("--skill", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("--skill")]
+    [InlineData("--skill", "1.5")]
+    [InlineData("--skill", "-0.1")]
+    [InlineData("--skill", "NaN")]
+    [InlineData("--skill", "0,5")]
+    [InlineData("--skill", "high")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]

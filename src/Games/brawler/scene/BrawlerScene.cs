@@ -10,7 +10,7 @@ public static class BrawlerScene
     public const string Name = "Main";
 
     /// <summary>The fighter's rank at the start: a little lower every second level, down to 2.</summary>
-    public static int StartRank(int level) => Math.Max(2, 5 - (Math.Max(level, 1) - 1) / 2);
+    public static int StartRank(int level) => Math.Max(2, 3 - (Math.Max(level, 1) - 1) / 2);
 
     public static void Build()
     {
@@ -37,7 +37,7 @@ public static class BrawlerScene
         var cc = KitScreens.Build(new KitScreensOptions
         {
             Title = "KNOCKOUT RUN",
-            Subtitle = "PUMP UP  -  PICK A DOOR  -  KNOCK THEM OUT",
+            Subtitle = "PUMP UP, PICK, KNOCK OUT!",
             Hint = "TAP TO START",
             NameInput = false,
             Score = false,
@@ -51,6 +51,9 @@ public static class BrawlerScene
             FailColor = Palette.Strong,
         });
         HudBuild.Build(cc, man);
+        var progress = new GameObject("RunProgress").AddComponent<RunProgress>();
+        progress.lastMan = man;
+        progress.startZ = Layout.StartZ;
         RankingBuild.Build();
     }
 

@@ -21,5 +21,6 @@ internal static class CameraBuild
         var cm = rig.AddComponent<CameraController>();
         cm.followTf = fighter;
         cm.smoothSpeed = 6f;
+        cam.AddComponent<FightCamera>().lastMan = fighter.GetComponent<LastMan>();
     }
 }

@@ -59,6 +59,7 @@ internal static class FighterBuild
 
         var anim = Figures.Dress(go, Figures.Fighter(), Anim.Fighter);
         anim.SetBool(Anim.IsPlaying, false);
+        go.AddComponent<KnockOutPose>();
 
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, 0.9f, 0f);

@@ -8,23 +8,34 @@ namespace Games.Brawler;
 internal static class HudBuild
 {
     /// <summary>The bar's left and right ends in the marker's coordinates.</summary>
-    public const float BarLeft = -270f, BarRight = 230f;
-    public const float MarkerStart = -265f, MarkerEnd = 225f;
+    public const float BarLeft = -330f, BarRight = 290f;
+    public const float MarkerStart = -320f, MarkerEnd = 280f;
     private const float BarHeight = 46f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Build(CanvasController cc, LastMan man)
     {
         var hud = cc.hud!.transform;
-        PowerBar(hud, man);
+        var layout = hud.gameObject.AddComponent<HudLayout>();
+        layout.power = PowerBar(hud, man);
+        layout.powerWidth = BarRight - BarLeft + 20f;
+        layout.powerMiddle = (BarLeft + BarRight) * 0.5f;
         Grades(hud, man);
+        layout.grades = new[] { Rt(man.bg), Rt(man.s1), Rt(man.s2), Rt(man.s3), Rt(man.s4), Rt(man.s5) };
         FightPictures(hud, man);
-        RankingCard(cc.transform, man);
+        layout.fightTexts = new[] { Rt(man.redtext), Rt(man.block), Rt(man.dodge), Rt(man.block2) };
+        layout.knockOut = Rt(man.ko);
+        layout.rankCard = RankingCard(cc.transform, man);
+        if (cc.hudLevelBar != null) layout.levelBar = (RectTransform)cc.hudLevelBar.transform;
     }
 
-    private static void PowerBar(Transform hud, LastMan man)
+    private static RectTransform Rt(Component? c) => (RectTransform)c!.transform;
+
+    private static RectTransform Rt(GameObject? go) => (RectTransform)go!.transform;
+
+    private static RectTransform PowerBar(Transform hud, LastMan man)
     {
-        var group = KitUi.Rect(hud, "PowerBar", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(540f, 110f));
+        var group = KitUi.Rect(hud, "PowerBar", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(BarRight - BarLeft + 20f, 110f));
 
         var bar = KitUi.Rect(group, "Bar", Centre, new Vector2((BarLeft + BarRight) * 0.5f, 0f), new Vector2(BarRight - BarLeft, BarHeight));
         var barImage = bar.gameObject.AddComponent<Image>();
@@ -57,9 +68,11 @@ internal static class HudBuild
         p.reverseTarget = MarkerStart;
         man.powerBar2 = marker.gameObject;
 
-        var hint = KitUi.Label(group, "Hint", Centre, new Vector2(0f, -58f), new Vector2(400f, 40f), "TAP TO STRIKE!", 30, Palette.Gold,
+        // Under the middle of the bar, where the marker aims.
+        var hint = KitUi.Label(group, "Hint", Centre, new Vector2((BarLeft + BarRight) * 0.5f, -62f), new Vector2(400f, 40f), "TAP TO STRIKE!", 30, Palette.Gold,
             TextAnchor.MiddleCenter, true, 2f);
         hint.gameObject.AddComponent<StrikeHint>().lastMan = man;
+        return group;
     }
 
     private static void SetPicture(LastMan man, int n, GameObject o)
@@ -111,7 +124,7 @@ internal static class HudBuild
     /// <summary>The damage number and the pictures of a dodge, a graze, a block and a knock-out.</summary>
     private static void FightPictures(Transform hud, LastMan man)
     {
-        var red = KitUi.Label(hud, "redtext", Centre, new Vector2(0f, 190f), new Vector2(300f, 100f), "-0", 84, Palette.Rgb(255, 60, 60),
+        var red = KitUi.Label(hud, "redtext", Centre, Vector2.zero, new Vector2(300f, 92f), "-0", 84, Palette.Rgb(255, 60, 60),
             TextAnchor.MiddleCenter, true, 0f);
         Outline(red.gameObject, 3f);
         red.gameObject.SetActive(false);
@@ -125,7 +138,7 @@ internal static class HudBuild
 
     private static GameObject Picture(Transform hud, string name, Vector2 at, string text, Color color, int size)
     {
-        var label = KitUi.Label(hud, name, Centre, at, new Vector2(520f, size * 1.4f), text, size, color, TextAnchor.MiddleCenter, true, 0f);
+        var label = KitUi.Label(hud, name, Centre, at, new Vector2(size > 100 ? 420f : 460f, size * 1.1f), text, size, color, TextAnchor.MiddleCenter, true, 0f);
         Outline(label.gameObject, size > 100 ? 5f : 3f);
         label.gameObject.AddComponent<dodgeblock>();
         label.gameObject.SetActive(false);
@@ -143,7 +156,7 @@ internal static class HudBuild
     /// Put in as the canvas's child 1 (before the menu), so that its child 0, the world-ranking card with
     /// the belt of the fighter's tier, is what a win shows.
     /// </summary>
-    private static void RankingCard(Transform canvas, LastMan man)
+    private static RectTransform RankingCard(Transform canvas, LastMan man)
     {
         var holder = KitUi.Stretch(canvas, "Ranking");
         holder.SetSiblingIndex(1);
@@ -167,5 +180,6 @@ internal static class HudBuild
         }
         belt.gameObject.AddComponent<rankbelt>();
         card.gameObject.SetActive(false);
+        return card;
     }
 }

@@ -27,6 +27,7 @@ internal static class OpponentBuild
         Pieces.Burst(hitMarker.transform, "Sparks", Vector3.zero, Palette.Gold, Color.white, 14, 4f, 0.1f, 0.4f, 0.5f);
         hitMarker.Hide();
         Figures.Dress(model, Figures.Opponent(strong), Anim.Opponent);
+        model.AddComponent<KnockOutPose>();
 
         // 1: the guard across the whole way, a little in front of him.
         var guard = Pieces.Empty(t, "Guard", new Vector3(0f, 0f, -Layout.Guard));
