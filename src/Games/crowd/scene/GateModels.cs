@@ -40,6 +40,7 @@ internal static class GateModels
         trigger.size = new Vector3(Width, Height, 0.6f);
         trigger.center = new Vector3(0f, Height / 2f - RootY, 0f);
         var gate = gateGo.AddComponent<Gate>();
+        gateGo.AddComponent<PowerGate>();
 
         float postY = (top - RootY) / 2f + 0.08f;
         var postSize = new Vector3(0.3f, Height + 0.16f, 0.36f);
