@@ -4,21 +4,30 @@ namespace Games.Crowd;
 /// Keeps the HUD's score and best out of the road ahead as the window changes shape. On a tall screen the
 /// coming gates fill the upper middle, so the two counters sit side by side in one short row along the top;
 /// on a wide screen the road ahead stays near the middle while its top band reaches high, so they stand
-/// one under the other at the left edge.
+/// one under the other at the left edge. On a narrow screen the row's counters and the level bar shrink to fit.
 /// </summary>
 public class CrowdHudLayout : MB
 {
     /// <summary>Gap between the two counters, in layout pixels.</summary>
     public float gap = 8f;
 
+    /// <summary>Room kept free for the pause button at the top-right, in layout pixels.</summary>
+    public float pauseRoom = 16f + 72f + 10f;
+
     private CanvasController? cc;
-    private Vector2 scoreAt;
+    private Vector2 scoreAt, counterSize, barSize;
     private int width, height;
 
     protected override void Awake()
     {
         cc = GetComponent<CanvasController>();
-        if (cc != null && cc.hudScore != null) scoreAt = ((RectTransform)cc.hudScore.transform).anchoredPosition;
+        if (cc != null && cc.hudScore != null)
+        {
+            var score = (RectTransform)cc.hudScore.transform;
+            scoreAt = score.anchoredPosition;
+            counterSize = score.sizeDelta;
+        }
+        if (cc != null && cc.hudLevelBar != null) barSize = ((RectTransform)cc.hudLevelBar.transform).sizeDelta;
     }
 
     protected override void Start() => Apply();
@@ -38,8 +47,22 @@ public class CrowdHudLayout : MB
         if (cc == null || cc.hudScore == null || cc.hudBest == null) return;
         var score = (RectTransform)cc.hudScore.transform;
         var best = (RectTransform)cc.hudBest.transform;
-        best.anchoredPosition = InRow(width, height)
-            ? new Vector2(scoreAt.x + score.sizeDelta.x + gap, scoreAt.y)
-            : new Vector2(scoreAt.x, scoreAt.y - score.sizeDelta.y - gap);
+        float canvasWidth = ((RectTransform)transform).rect.width;
+        if (InRow(width, height))
+        {
+            float w = Math.Min(counterSize.x, (canvasWidth - scoreAt.x - pauseRoom - gap) * 0.5f);
+            score.sizeDelta = best.sizeDelta = new Vector2(w, counterSize.y);
+            best.anchoredPosition = new Vector2(scoreAt.x + w + gap, scoreAt.y);
+        }
+        else
+        {
+            score.sizeDelta = best.sizeDelta = counterSize;
+            best.anchoredPosition = new Vector2(scoreAt.x, scoreAt.y - counterSize.y - gap);
+        }
+        if (cc.hudLevelBar != null && barSize.x > 0f)
+        {
+            float k = Math.Min(1f, canvasWidth / barSize.x);
+            cc.hudLevelBar.transform.localScale = new Vector3(k, k, 1f);
+        }
     }
 }

@@ -34,6 +34,18 @@ public class CrowdNewcomerTests : CrowdRun
         var cc = Object.FindObjectOfType<CanvasController>()!;
         var hud = new[] { (Component?)cc.hudScore, cc.hudBest, cc.hudLevelBar, cc.hud!.transform.Find("PauseButton") };
         var corners = new Vector3[4];
+        // Every part of the HUD is on the screen and no two overlap.
+        var rects = hud.Select(part =>
+        {
+            ((RectTransform)part!.transform).GetWorldCorners(corners);
+            return (part.name, left: corners.Min(c => c.x), right: corners.Max(c => c.x), low: corners.Min(c => c.y), high: corners.Max(c => c.y));
+        }).ToList();
+        foreach (var r in rects)
+        {
+            Assert.True(r.left >= 0f && r.right <= width && r.low >= 0f && r.high <= height, $"{r.name} is off the {width}x{height} screen");
+            foreach (var o in rects.Where(o => o.name != r.name))
+                Assert.False(r.left < o.right && o.left < r.right && r.low < o.high && o.low < r.high, $"{r.name} overlaps {o.name} ({width}x{height})");
+        }
         // The crowd steered to either side of the road, the camera following it.
         foreach (float side in new[] { Controller.posX, Controller.PosY })
         {
