@@ -4,13 +4,28 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// The sun's shadow map: the depth of every shadow-casting renderer as seen from the sun, over a box
-/// that covers the first <see cref="Distance"/> units in front of the viewing camera. The lit shader
+/// fitted to the ground the viewing camera sees, up to <see cref="Distance"/> units away. The lit shader
 /// compares against it with a 3 × 3 filter.
 /// </summary>
+/// <remarks>
+/// A box of fixed size in front of the camera leaves a hard edge where its coverage ends: a tilted camera
+/// sees the ground much further than that, and the road beyond the edge is suddenly free of shadows. The
+/// box is therefore fitted, seen from the sun, around the camera and the points where the corners of its
+/// view meet the ground (or end at <see cref="Distance"/>), so every shadow on visible ground within that
+/// distance is drawn; far away, the fog hides the rest.
+/// </remarks>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    /// <summary>How far in front of the camera shadows are drawn.</summary>
-    public static float Distance { get; set; } = 40f;
+    /// <summary>How far from the camera shadows are drawn.</summary>
+    public static float Distance { get; set; } = 120f;
+
+    /// <summary>The height of the lowest ground that receives shadows.</summary>
+    public const float Ground = 0f;
+
+    /// <summary>The box's sides are rounded up to this step, so small turns of the camera keep its size (and its texels).</summary>
+    private const float SizeStep = 8f;
+
+    private readonly Vector3[] _corners = new Vector3[10];
 
     public const int DefaultSize = 2048;
 
@@ -49,19 +64,31 @@ internal sealed unsafe class ShadowMap : IDisposable
         shadowMatrix = Matrix4x4.identity;
         if (!EnsureCreated()) return false;
 
-        // A box around the part of the view that gets shadows, turned to face along the sunlight.
-        float radius = Math.Min(Distance, viewer.farClipPlane) * 0.5f;
-        var centre = viewer.transform.position + viewer.transform.forward * radius;
+        // A box around the ground in view, turned to face along the sunlight.
         var rotation = Quaternion.LookRotation(-towardSun, Math.Abs(towardSun.y) > 0.99f ? Vector3.forward : Vector3.up);
+        var toLight = Quaternion.Inverse(rotation);
+        int n = ViewedGround(viewer, Math.Min(Distance, viewer.farClipPlane));
+        Vector3 min = new(float.MaxValue, float.MaxValue, float.MaxValue), max = new(float.MinValue, float.MinValue, float.MinValue);
+        for (int i = 0; i < n; i++)
+        {
+            var p = toLight * _corners[i];
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        float width = MathF.Ceiling((max.x - min.x) / SizeStep + 0.01f) * SizeStep;
+        float height = MathF.Ceiling((max.y - min.y) / SizeStep + 0.01f) * SizeStep;
         // Keep the box on whole texels so shadow edges do not crawl as the camera moves.
-        float texel = 2f * radius / Size;
-        var local = Quaternion.Inverse(rotation) * centre;
-        local = new Vector3(MathF.Floor(local.x / texel) * texel, MathF.Floor(local.y / texel) * texel, local.z);
-        centre = rotation * local;
-        float depthRange = radius * 2f + 200f;
-        var eye = centre + towardSun * (radius + 100f);
+        float texelX = width / Size, texelY = height / Size;
+        var local = new Vector3(
+            MathF.Floor((min.x + max.x) * 0.5f / texelX) * texelX,
+            MathF.Floor((min.y + max.y) * 0.5f / texelY) * texelY,
+            (min.z + max.z) * 0.5f);
+        var centre = rotation * local;
+        float depth = (max.z - min.z) * 0.5f;
+        float depthRange = depth * 2f + 200f;
+        var eye = centre + towardSun * (depth + 100f);
         var view = ViewMath.WorldToView(eye, rotation);
-        var projection = Matrix4x4.Ortho(-radius, radius, -radius, radius, 0.1f, depthRange);
+        var projection = Matrix4x4.Ortho(-width * 0.5f, width * 0.5f, -height * 0.5f, height * 0.5f, 0.1f, depthRange);
         shadowMatrix = projection * view;
 
         Rlgl.EnableFramebuffer(_fbo);
@@ -97,6 +124,32 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableFramebuffer();
         return true;
+    }
+
+    /// <summary>
+    /// Fills <see cref="_corners"/> with the camera's place and, for each corner of its view, where that corner's
+    /// ray meets the ground or ends at <paramref name="reach"/>, with the ground below such an end; returns the count.
+    /// </summary>
+    private int ViewedGround(Camera viewer, float reach)
+    {
+        var tf = viewer.transform;
+        var eye = tf.position;
+        float tanY = MathF.Tan(viewer.fieldOfView * 0.5f * MathF.PI / 180f);
+        float tanX = tanY * viewer.aspect;
+        int n = 0;
+        _corners[n++] = eye;
+        _corners[n++] = new Vector3(eye.x, MathF.Min(eye.y, Ground), eye.z);
+        for (int sx = -1; sx <= 1; sx += 2)
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                var dir = (tf.forward + tf.right * (sx * tanX) + tf.up * (sy * tanY)).normalized;
+                float t = reach;
+                if (dir.y < -1e-4f && eye.y > Ground) t = MathF.Min(t, (eye.y - Ground) / -dir.y);
+                var end = eye + dir * t;
+                _corners[n++] = end;
+                if (end.y > Ground) _corners[n++] = new Vector3(end.x, Ground, end.z);
+            }
+        return n;
     }
 
     private bool EnsureCreated()

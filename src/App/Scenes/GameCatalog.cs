@@ -17,7 +17,7 @@ public static class GameCatalog
             SandboxScene.Entry,
             FlowFieldEntry.Entry,
             KitGameEntry.Create(Games.GamesInfo.Crowd, Games.Crowd.CrowdGame.ProductName, Games.Crowd.CrowdGame.Register,
-                Games.Crowd.CrowdGame.Ended, _ => Games.Crowd.CrowdGame.CreateAutoplayer()),
+                Games.Crowd.CrowdGame.Ended, Games.Crowd.CrowdGame.CreateAutoplayer),
         };
         return entries.ToDictionary(e => e.Name, StringComparer.Ordinal);
     }

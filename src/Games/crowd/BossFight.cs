@@ -95,7 +95,20 @@ public class BossFight : MB
         // The men who made it to the end are the level's score.
         GameController.Score += CrowdRoster.Men(player!);
         A.CC.HudScore(GameController.Score);
+        SettleBest();
         A.LevelCompleted();
+    }
+
+    /// <summary>
+    /// The kit settles the best only when a run ends in a game over, so a player who keeps winning would see
+    /// BEST stay at 0. In this game a won level counts too: a score above the stored best becomes the best.
+    /// </summary>
+    public static void SettleBest()
+    {
+        float score = GameController.Score;
+        if (score <= GameController.Best) return;
+        ExtensionData.Set(Data.Best, score);
+        A.CC.HudBest(score);
     }
 
     // The rig follows a point between the crowd and the boss instead of the crowd.

@@ -6,6 +6,14 @@ namespace Games.Crowd;
 /// each pair that adds the most men (away from the removing ones), and into the middle for the
 /// enemies and the boss. When the finger nears a screen edge it lifts and takes hold again in the middle.
 /// </summary>
+/// <remarks>
+/// Its <see cref="Skill"/> (0..1) sets how well it plays. At 1 it sees every pair from far off, always takes the
+/// best gate and drags straight to it. Lower, it notices a pair later, drags slower, its finger wanders, it lifts
+/// and takes hold at random moments, and for each pair it takes the best gate only with a chance of the skill,
+/// else either gate at random; at 0 every choice and every tap is random. Its randomness is its own generator,
+/// seeded from the engine's generator when it first sees the level (read, not drawn from), so a seeded run
+/// repeats and the game's own random draws are the same at every skill.
+/// </remarks>
 public sealed class CrowdAutoplayer : IInputDriver
 {
     /// <summary>Frames the menu is left on screen before the tap.</summary>
@@ -15,6 +23,19 @@ public sealed class CrowdAutoplayer : IInputDriver
     public const float EdgeMargin = 24f;
 
     private static readonly float PixelsPerUnit = 1f / PlayerBlocksBusterController.DefaultControlSensitivity;
+
+    /// <summary>How far ahead the best player sees a pair coming, and the worst.</summary>
+    public const float FarSight = 60f, NearSight = 6f;
+
+    /// <summary>0 (random taps and choices) .. 1 (the best play).</summary>
+    public float Skill { get; }
+
+    private System.Random? rng;
+    // The gate chosen for each pair, by the pair's z.
+    private readonly Dictionary<int, Gate> choices = new();
+    private float wander;
+
+    public CrowdAutoplayer(float skill = 1f) => Skill = Math.Clamp(skill, 0f, 1f);
 
     private PlayerBlocksBusterController? pla;
     private Player? player;
@@ -40,6 +61,9 @@ public sealed class CrowdAutoplayer : IInputDriver
             pla = Object.FindObjectOfType<PlayerBlocksBusterController>();
             player = pla != null ? pla.GetComponent<Player>() : null;
             gates = [];
+            choices.Clear();
+            wander = 0f;
+            rng = pla != null ? new System.Random(PeekSeed()) : null;
             menuFrames = 0;
             tapped = false;
             finger.Lift(input);
@@ -76,7 +100,14 @@ public sealed class CrowdAutoplayer : IInputDriver
     private void Steer(InputFrame input)
     {
         var x = pla!.transform.position.x;
-        if (!finger.Held)
+        // A less able finger lets go now and then, and takes hold again a moment later.
+        float slip = (1f - Skill) * 0.02f;
+        if (finger.Held && rng!.NextDouble() < slip)
+        {
+            finger.Lift(input);
+            return;
+        }
+        if (!finger.Held && rng!.NextDouble() < 1f - (1f - Skill) * 0.9f)
         {
             // Takes hold in the middle of the screen: the controller starts steering from here.
             finger.Press(input, new Vector2(Screen.width * 0.5f, Screen.height * 0.35f));
@@ -85,7 +116,12 @@ public sealed class CrowdAutoplayer : IInputDriver
         }
         if (pla.shouldROt) return;
 
-        float drag = Mathf.Clamp((Goal() - target) * PixelsPerUnit, -MaxDragPixels, MaxDragPixels);
+        if (!finger.Held) return;
+        // The finger wanders more the less able it is; at 0 it goes wherever it wanders.
+        wander = Mathf.Clamp(wander + (float)(rng!.NextDouble() * 2.0 - 1.0) * 0.6f * (1f - Skill), -5f, 5f);
+        float goal = Mathf.Lerp(LevelSpawner.GroundX + wander, Goal() + wander * (1f - Skill), Skill);
+        float fastest = MaxDragPixels * (0.25f + 0.75f * Skill);
+        float drag = Mathf.Clamp((goal - target) * PixelsPerUnit, -fastest, fastest);
         float next = finger.Pointer.x + drag;
         if (next < EdgeMargin || next > Screen.width - EdgeMargin)
         {
@@ -103,12 +139,13 @@ public sealed class CrowdAutoplayer : IInputDriver
         float z = player!.transform.position.z;
         Gate? best = null;
         float bestZ = float.MaxValue, bestScore = float.MinValue;
+        float sight = Mathf.Lerp(NearSight, FarSight, Skill);
         foreach (var g in gates)
         {
             if (g == null) continue;
             float gz = g.transform.position.z;
             // Once the leader is in a gate the choice is made; look at the pair after it.
-            if (gz < z - 0.6f || gz > bestZ + 0.5f) continue;
+            if (gz < z - 0.6f || gz > bestZ + 0.5f || gz > z + sight) continue;
             float score = Score(g);
             if (gz < bestZ - 0.5f || score > bestScore)
             {
@@ -117,7 +154,32 @@ public sealed class CrowdAutoplayer : IInputDriver
                 bestScore = score;
             }
         }
-        return best != null ? best.transform.position.x : LevelSpawner.GroundX;
+        if (best == null) return LevelSpawner.GroundX;
+        return Choose(best, bestZ).transform.position.x;
+    }
+
+    /// <summary>The gate taken at a pair: the best with a chance of the skill, else either at random; kept once made.</summary>
+    private Gate Choose(Gate best, float z)
+    {
+        int key = (int)MathF.Round(z);
+        if (choices.TryGetValue(key, out var made) && made != null) return made;
+        var pick = best;
+        if (rng!.NextDouble() >= Skill && rng.NextDouble() < 0.5)
+        {
+            foreach (var g in gates)
+                if (g != null && g != best && Mathf.Abs(g.transform.position.z - z) < 0.5f) pick = g;
+        }
+        choices[key] = pick;
+        return pick;
+    }
+
+    // A seed for this player's own generator, read from the engine's without moving it on.
+    private static int PeekSeed()
+    {
+        var state = Random.state;
+        int seed = Random.Range(int.MinValue, int.MaxValue);
+        Random.state = state;
+        return seed;
     }
 
     // Men added count for, men taken count against, and a removing gate with no men to give is death.
@@ -125,6 +187,7 @@ public sealed class CrowdAutoplayer : IInputDriver
     {
         if (g.isBlue) return g.manAddNumber;
         if (g.isRed) return player!.clones.Count == 0 ? -1000f : -g.manAddNumber;
-        return g.isX ? 0.5f : 0f;
+        int men = CrowdRoster.Men(player!);
+        return PowerGate.MenAfter(g.isX, men) - men + (g.isX ? 0.5f : 0f);
     }
 }

@@ -7,6 +7,9 @@ namespace Games.Crowd;
 /// comes near and stops as many men as it is strong. A crowd with at least that many added men beats
 /// it and runs on with the rest; a smaller crowd loses every added man to it, its leader slips past
 /// and the enemy stays standing. A fully reshaped (bulky) enemy is stronger by <see cref="bulkStrength"/>.
+/// It idles until the crowd comes near, takes its fighting stance as it steps in, goes down on its knees
+/// when beaten, and cheers and then idles again when it has stopped the crowd. Two enemies placed side by
+/// side keep their distance as they step in, so they never stand inside each other.
 /// </summary>
 public class CrowdEnemy : MB
 {
@@ -21,10 +24,16 @@ public class CrowdEnemy : MB
 
     /// <summary>A crowd this far past the enemy is out of its reach.</summary>
     public const float PassedDistance = 2f;
+    /// <summary>Seconds a standing enemy cheers after stopping the crowd, before it idles again.</summary>
+    public const float CheerSeconds = 2f;
 
     private Player? player;
     private Animator? animator;
     private TextMeshPro? label;
+    // Where it stands across the road relative to the road's middle; kept while it steps in.
+    private float side;
+    private bool engaged;
+    private float cheered = -1f;
 
     /// <summary>Has met the crowd.</summary>
     public bool Met { get; private set; }
@@ -42,7 +51,7 @@ public class CrowdEnemy : MB
         label = transform.childCount > 0 ? transform.GetChild(0).GetComponent<TextMeshPro>() : null;
         Strength = strength + (int)MathF.Round(bulkStrength * Bulk());
         if (label != null) label.text = Strength.ToString(CultureInfo.InvariantCulture);
-        animator?.SetBool(HumanoidClips.Ready, true);
+        side = transform.position.x - LevelSpawner.GroundX;
     }
 
     // How far the body at child path 1 is reshaped, 0..1 (0 when it has no blend shapes).
@@ -59,16 +68,37 @@ public class CrowdEnemy : MB
 
     protected override void Update()
     {
-        if (Met || player == null || !IsPlaying) return;
+        if (Met)
+        {
+            // Cheers for a while, then stands at ease.
+            if (cheered >= 0f && (cheered += DT) > CheerSeconds)
+            {
+                cheered = -1f;
+                animator?.SetBool(CrowdAnim.Win, false);
+            }
+            return;
+        }
+        if (player == null || !IsPlaying) return;
         var crowd = player.transform.position;
         var pos = transform.position;
         float ahead = pos.z - crowd.z;
         // Out of reach ahead, or already behind a crowd that got past without meeting it.
-        if (ahead > engageDistance || ahead < -PassedDistance) return;
+        if (ahead > engageDistance || ahead < -PassedDistance)
+        {
+            if (engaged) Stance(false);
+            return;
+        }
+        if (!engaged) Stance(true);
 
-        pos.x = Mathf.MoveTowards(pos.x, crowd.x, stepSpeed * DT);
+        pos.x = Mathf.MoveTowards(pos.x, Mathf.Clamp(crowd.x + side, 0.5f, 2f * LevelSpawner.GroundX - 0.5f), stepSpeed * DT);
         transform.position = pos;
         if (ahead <= CrowdRoster.Radius(player) + 0.6f) Meet();
+    }
+
+    private void Stance(bool on)
+    {
+        engaged = on;
+        animator?.SetBool(HumanoidClips.Ready, on);
     }
 
     /// <summary>The fight: the enemy stops its strength in men, and goes down if the crowd could spare them.</summary>
@@ -81,8 +111,9 @@ public class CrowdEnemy : MB
         Beaten = added >= Strength;
         if (animator != null)
         {
-            animator.SetBool(HumanoidClips.Ready, false);
+            Stance(false);
             animator.SetBool(Beaten ? Man.DeadParam : CrowdAnim.Win, true);
+            if (!Beaten) cheered = 0f;
         }
         if (Beaten && label != null) label.text = "";
     }

@@ -18,6 +18,9 @@ public static class CrowdGame
 
     public static IInputDriver CreateAutoplayer() => new CrowdAutoplayer();
 
+    /// <summary>The automatic player at a skill from 0 (random taps and choices) to 1 (the best play).</summary>
+    public static IInputDriver CreateAutoplayer(float skill) => new CrowdAutoplayer(skill);
+
     /// <summary>The level has ended and its end screen is on show.</summary>
     public static bool Ended() => KitScene.EndScreenShown();
 }

@@ -29,6 +29,38 @@ public static class CrowdRoster
         return fell;
     }
 
+    /// <summary>
+    /// Puts <paramref name="count"/> new men into the crowd container, each on the slot of his own index (further
+    /// slots are made around the formation when the scene's run out), as an adding gate does; returns how many.
+    /// </summary>
+    public static int Add(Player player, int count)
+    {
+        var leader = Leader(player);
+        if (player.human == null || leader == null) return 0;
+        var crowd = leader.transform.parent;
+        for (int i = 0; i < count; i++)
+        {
+            var man = Object.Instantiate(player.human, Vector3.zero, Quaternion.identity, crowd);
+            int k = crowd.childCount - 1;
+            CrowdSlots.Ensure(player.playerPositions, k);
+            man.transform.localPosition = player.playerPositions[k];
+            player.clones.Add(man);
+        }
+        return count;
+    }
+
+    /// <summary>The last <paramref name="count"/> added men leave the crowd at once, as at a removing gate.</summary>
+    public static void Remove(Player player, int count)
+    {
+        var clones = player.clones;
+        for (int i = 0; i < count && clones.Count > 0; i++)
+        {
+            var man = clones[^1];
+            clones.RemoveAt(clones.Count - 1);
+            if (man != null) Object.Destroy(man);
+        }
+    }
+
     /// <summary>The leader falls: the last man of the crowd is gone.</summary>
     public static void KillLeader(Player player)
     {

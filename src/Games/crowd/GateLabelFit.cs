@@ -1,6 +1,6 @@
 namespace Games.Crowd;
 
-/// <summary>Keeps a gate's label within the gate: a long label ("Power Down") is set smaller than a number.</summary>
+/// <summary>Keeps a gate's label within the gate: a long label ("Power Down") is set smaller than a number; the longest line counts.</summary>
 public class GateLabelFit : MB
 {
     /// <summary>The size of a short label.</summary>
@@ -17,7 +17,18 @@ public class GateLabelFit : MB
     {
         if (label == null || ReferenceEquals(label.text, fitted)) return;
         fitted = label.text;
-        int n = Math.Max(1, fitted.Length);
+        int n = Math.Max(1, LongestLine(fitted));
         label.fontSize = n <= fullLength ? fullSize : fullSize * fullLength / n;
+    }
+
+    private static int LongestLine(string text)
+    {
+        int longest = 0, run = 0;
+        foreach (char c in text)
+        {
+            run = c == '\n' ? 0 : run + 1;
+            longest = Math.Max(longest, run);
+        }
+        return longest;
     }
 }

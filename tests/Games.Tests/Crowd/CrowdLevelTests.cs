@@ -34,12 +34,12 @@ public class CrowdLevelTests : CrowdRun
         Assert.Equal("0", Controller.too!.text);
         Assert.Equal(GameController.Score, Men);
         Assert.Equal(2, Data.Level.I());
-        // Every adding pair grew the crowd and no pair shrank it.
+        // Every adding pair grew the crowd, every power pair doubled it (as far as it doubles), and no pair shrank it.
         foreach (var p in pairs)
         {
             var gates = Object.FindObjectsOfType<Gate>(true).Where(g => Mathf.Abs(g.transform.position.z - p) < 0.5f).ToList();
             if (gates.Any(g => g.isBlue)) Assert.True(after[p] > before[p], $"the pair at {p} did not add men");
-            else Assert.Equal(before[p], after[p]);
+            else Assert.Equal(PowerGate.MenAfter(true, before[p]), after[p]);
         }
         Assert.True(most > CrowdMen.FormationSlots, "the crowd never outgrew the scene's formation");
     }

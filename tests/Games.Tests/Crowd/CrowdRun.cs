@@ -11,7 +11,7 @@ namespace Games.Tests.Crowd;
 public abstract class CrowdRun : EngineStateTest
 {
     protected HeadlessHost Host;
-    private readonly string dataDir;
+    private string dataDir;
 
     protected CrowdRun() : this(1f / 60f) { }
 
@@ -30,8 +30,16 @@ public abstract class CrowdRun : EngineStateTest
         catch (IOException) { }
     }
 
-    /// <summary>Boots the engine straight into "Main" with the seed; <paramref name="stored"/> writes persisted values first.</summary>
-    protected void Boot(int seed, Action? stored = null)
+    /// <summary>Ends this run and makes everything ready for another <see cref="Boot"/>: a new host and an empty data folder.</summary>
+    protected void Restart()
+    {
+        Dispose();
+        Host = new HeadlessHost(Host.FrameTime);
+        dataDir = Directory.CreateTempSubdirectory("crowd-tests-").FullName;
+    }
+
+    /// <summary>Boots the engine straight into "Main" with the seed on a screen of the size; <paramref name="stored"/> writes persisted values first.</summary>
+    protected void Boot(int seed, Action? stored = null, int width = 540, int height = 960)
     {
         DataFolder.Use(dataDir);
         stored?.Invoke();
@@ -39,7 +47,7 @@ public abstract class CrowdRun : EngineStateTest
         Services.Vibrator = new LocalVibrator();
         Services.Social = new LocalSocialSdk();
         CrowdGame.Register();
-        Engine.Boot(new EngineOptions { StartScene = CrowdScene.Name, Seed = seed });
+        Engine.Boot(new EngineOptions { StartScene = CrowdScene.Name, Seed = seed, ScreenWidth = width, ScreenHeight = height });
     }
 
     /// <summary>Runs until the level has ended and shows its end screen, at most <paramref name="max"/> frames.</summary>

@@ -14,6 +14,22 @@ internal static class CrowdAnim
         [Win] = HumanoidClips.Victory,
     };
 
+    // A beaten enemy or boss is defeated, not dead: he goes down on his knees (see FoePoses).
+    private static readonly Dictionary<string, string> s_foeMap = new(StringComparer.Ordinal)
+    {
+        [Man.PlayingParam] = HumanoidClips.Run,
+        [Man.DeadParam] = FoePoses.Defeat,
+        [Attack] = HumanoidClips.Punch,
+        [Win] = HumanoidClips.Victory,
+    };
+
     /// <summary>Lets the game's names drive the figure's clips; copies of a template keep the mapping.</summary>
     public static void Map(Animator animator) => Humanoid.MapParameters(animator, s_map);
+
+    /// <summary>An enemy's or the boss's figure: the foes' controller, and the game's names on it.</summary>
+    public static void MapFoe(Animator animator)
+    {
+        animator.runtimeAnimatorController = FoePoses.Controller;
+        Humanoid.MapParameters(animator, s_foeMap);
+    }
 }

@@ -10,8 +10,8 @@ public static class CrowdScene
 {
     public const string Name = "Main";
 
-    /// <summary>Where the crowd starts.</summary>
-    public static readonly Vector3 Start = new(5f, 0f, 0f);
+    /// <summary>Where the crowd starts: in the right-hand lane, in front of the first pair's good gate.</summary>
+    public static readonly Vector3 Start = new(LevelSpawner.FarX + GateModels.Offset, 0f, 0f);
 
     // Tuning of the run: about 8.4 units a second at 60 frames a second, steered within the walls.
     public const float Speed = 7f;

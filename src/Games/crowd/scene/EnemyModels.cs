@@ -44,7 +44,7 @@ internal static class EnemyModels
         skin.sharedMaterial = CrowdPalette.Solid(CrowdPalette.EnemyShirt);
 
         var animator = Humanoid.BuildInto(root, Look(CrowdPalette.EnemyShirt, EnemyScale));
-        CrowdAnim.Map(animator);
+        CrowdAnim.MapFoe(animator);
         bulk.AddComponent<BoneFollow>().bone = root.transform.Find(HumanoidBones.Chest);
 
         var enemy = root.AddComponent<CrowdEnemy>();
@@ -58,7 +58,7 @@ internal static class EnemyModels
         var root = new GameObject("Enemy2");
         StrengthLabel(root.transform);
         var animator = Humanoid.BuildInto(root, Look(CrowdPalette.Enemy2Shirt, Enemy2Scale));
-        CrowdAnim.Map(animator);
+        CrowdAnim.MapFoe(animator);
         var head = root.transform.Find(HumanoidBones.Head)!;
         var metal = CrowdPalette.Rgb(120, 120, 140);
         Shapes.Piece(head, "Helmet", Shapes.Sphere, new Vector3(0f, 0.15f, 0f), new Vector3(0.27f, 0.2f, 0.27f), CrowdPalette.Solid(metal));
@@ -77,7 +77,7 @@ internal static class EnemyModels
         var body = Humanoid.Build("Body", Look(CrowdPalette.BossShirt, BossScale));
         body.transform.SetParent(tf, false);
         body.transform.localPosition = new Vector3(0f, -BossRootY, 0f);
-        CrowdAnim.Map(body.GetComponent<Animator>()!);
+        CrowdAnim.MapFoe(body.GetComponent<Animator>()!);
         // The brute's torso, fully reshaped: the boss is the bulkiest of them all.
         var bulk = new GameObject("Bulk");
         bulk.transform.SetParent(body.transform, false);

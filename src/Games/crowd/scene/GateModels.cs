@@ -40,6 +40,7 @@ internal static class GateModels
         trigger.size = new Vector3(Width, Height, 0.6f);
         trigger.center = new Vector3(0f, Height / 2f - RootY, 0f);
         var gate = gateGo.AddComponent<Gate>();
+        gateGo.AddComponent<PowerGate>();
 
         float postY = (top - RootY) / 2f + 0.08f;
         var postSize = new Vector3(0.3f, Height + 0.16f, 0.36f);
@@ -49,7 +50,9 @@ internal static class GateModels
         var panel = new GameObject("Panel").transform;
         panel.SetParent(root.transform, false);
         panel.localPosition = new Vector3(Offset, (top - RootY) / 2f, 0f);
-        Shapes.Piece(panel, "Glass", Shapes.Cube, Vector3.zero, new Vector3(Width - 0.3f, Height - 0.3f, 0.06f), CrowdPalette.Glass(glass));
+        var pane = Shapes.Piece(panel, "Glass", Shapes.Cube, Vector3.zero, new Vector3(Width - 0.3f, Height - 0.3f, 0.06f), CrowdPalette.Glass(glass));
+        // See-through glass throws no shadow: a dark band in front of every pair would read as a seam across the road.
+        pane.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
         gate.Number = Shapes.Label(panel, "Number", new Vector3(0f, 0.15f, -0.1f), LabelSize, Color.white);
         gate.Number.gameObject.AddComponent<GateLabelFit>().fullSize = LabelSize;
         return root;
