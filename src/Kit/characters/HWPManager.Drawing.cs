@@ -8,9 +8,28 @@ public partial class HWPManager
     // Measuring and drawing reuse one content object, so a GUI pass does not allocate.
     private readonly GUIContent labelContent = new();
 
+    // The scene's screens controller, looked up once (the lookup allocates); none in a scene without screens.
+    private CanvasController? screens;
+    private bool screensLooked;
+
+    /// <summary>
+    /// The GUI pass is drawn after the canvas, so markers would lie over the menu, the pause card and the end
+    /// screens; they are not drawn while one of those is on show.
+    /// </summary>
+    private bool UnderScreens()
+    {
+        if (!screensLooked || (screens is not null && screens == null))
+        {
+            screensLooked = true;
+            screens = Object.FindObjectOfType<CanvasController>();
+        }
+        return screens != null && screens.CoversPlay;
+    }
+
     /// <summary>
     /// The drawing pass: for each marker in order, the on-screen icon and label, then the off-screen
-    /// arrow, icon and label. Nothing is drawn without a camera, a local player, or with follow type None.
+    /// arrow, icon and label. Nothing is drawn without a camera, a local player, with follow type None, or
+    /// while a screen covers the play.
     /// </summary>
     protected override void OnGUI()
     {
@@ -18,6 +37,7 @@ public partial class HWPManager
         if (cam == null || LocalPlayer == null) return;
         var followType = A.FollowType;
         if (followType == FollowType.None) return;
+        if (UnderScreens()) return;
 
         for (var i = 0; i < Huds.Count; i++)
         {

@@ -87,6 +87,7 @@ public partial class GameController : Singleton<GameController>
         Diamond = Data.Diamond.I();
         Level = Data.Level.I();
         IsVibration = Data.IsVibration.B();
+        PlayerSwitches.ApplySound();
         PlayerSkinIdx = Data.PlayerSkinIdx.I();
         Kills = 0;
         Life = 1;

@@ -2,7 +2,8 @@ namespace Kit;
 
 /// <summary>
 /// The kit scene's scoring: while playing, a character scores the whole metres it has travelled over
-/// the ground, and every <see cref="popUpEvery"/> metres it shows a "+" pop-up.
+/// the ground, and every <see cref="popUpEvery"/> metres it shows a "+" pop-up. The player's metres are
+/// also the run's score (<see cref="GameController.Score"/>).
 /// </summary>
 public class DistanceScore : MB
 {
@@ -31,6 +32,8 @@ public class DistanceScore : MB
         travelled += step;
         var metres = (int)travelled;
         character.data.score = metres;
+        // The player's metres are the run's score, which the end screens show and the best is settled from.
+        if (character.data.isPlayer) GameController.Score = metres;
         if (popUpEvery > 0 && metres >= shownUpTo + popUpEvery)
         {
             shownUpTo = metres - metres % popUpEvery;

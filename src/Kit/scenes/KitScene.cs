@@ -47,6 +47,8 @@ public static class KitScene
         gc.showFollowLive = 10;
         gc.isNameUppercase = true;
         gc.gameOverWaitTime = 0.5f;
+        // The run always ends on the clock: the TIME UP card shows the score and the best, a new one included.
+        gc.isNewBest = false;
         gc.gameObject.AddComponent<LevelSpawner>();
 
         KitScreens.Build(new KitScreensOptions

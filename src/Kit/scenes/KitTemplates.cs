@@ -60,12 +60,13 @@ public static class KitTemplates
         capsule.radius = 0.35f;
     });
 
-    /// <summary>"Main/FollowName": a <see cref="Follow"/> whose first child carries the 3D name.</summary>
+    /// <summary>"Main/FollowName": a <see cref="Follow"/> whose first child carries the 3D name, hidden while the menu is up.</summary>
     private static GameObject BuildFollowName() => Templates.Build("FollowName", root =>
     {
         root.AddComponent<Follow>();
         var text = Text(root, "Name", NameHeight, 4.5f);
         text.fontStyle = FontStyle.Bold;
+        root.AddComponent<HiddenOnMenu>();
     });
 
     /// <summary>"Main/AddScore": a rising pop-up whose first child carries the 3D text.</summary>

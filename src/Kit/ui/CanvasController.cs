@@ -25,6 +25,8 @@ public class CanvasController : Singleton<CanvasController>
     public FormatTxt? hudKills, hudScore, hudBest, hudDiamond, hudCoin, hudLife;
     public LevelBar? hudLevelBar;
     public LeaderBoard? hudLeaderBoard;
+    /// <summary>The level number on the menu.</summary>
+    public FormatTxt? menuLevel;
 
     /// <summary>The state a pause replaced.</summary>
     private GameState tmpGs = GameState.Starting;
@@ -34,6 +36,20 @@ public class CanvasController : Singleton<CanvasController>
 
     // Reused every frame for the HUD leaderboard's rows.
     private readonly List<LeaderBoardData> hudRows = new();
+
+    /// <summary>The level the menu shows, so that a level bar fed every frame does not rewrite it.</summary>
+    private int shownLevel = int.MinValue;
+
+    /// <summary>Set by a restart as it reloads the scene: the next scene's controller starts play at once.</summary>
+    private static bool playOnLoad;
+    private bool playNow;
+
+    /// <summary>
+    /// A screen that covers the play is on show: the menu, the pause card or an end screen. Drawing
+    /// that comes after the canvas (the markers' GUI pass) keeps off it meanwhile.
+    /// </summary>
+    public bool CoversPlay => Active(menu) || Active(pause) || Active(gameOverComplete) || Active(gameOverUnCompleted) || Active(newBest)
+                              || Active(levelCompleted);
 
     protected override void Start()
     {
@@ -45,10 +61,18 @@ public class CanvasController : Singleton<CanvasController>
         Hide(levelCompleted);
         Hide(pause);
         ReadPlayerName();
+        ShowLevel(GameController.Level);
+        playNow = playOnLoad;
+        playOnLoad = false;
     }
 
     protected override void Update()
     {
+        if (playNow && IsStarting)
+        {
+            playNow = false;
+            Play();
+        }
         if (Input.GetKeyDown(KeyCode.Escape)) TogglePauseByKey();
         if (!IsPlaying) return;
 
@@ -101,6 +125,14 @@ public class CanvasController : Singleton<CanvasController>
     public void HudLevelBar(int level, float progressScore, float progressBest, string progressText, int stage)
     {
         if (hudLevelBar != null) hudLevelBar.Data(level, progressScore, progressBest, progressText, stage);
+        ShowLevel(level);
+    }
+
+    private void ShowLevel(int level)
+    {
+        if (level == shownLevel) return;
+        shownLevel = level;
+        if (menuLevel != null) menuLevel.Data(level);
     }
 
     public void HudLeaderBoard(List<LeaderBoardData> datas)
@@ -159,7 +191,16 @@ public class CanvasController : Singleton<CanvasController>
 
     public void Resume(float time) => StartCoroutine(ResumeSequence(time));
 
-    public void Replay(float time) => StartCoroutine(ReplaySequence(time));
+    public void Replay(float time) => StartCoroutine(ReplaySequence(time, false));
+
+    /// <summary>Plays the level again from its start: the scene is reloaded and play begins without the menu.</summary>
+    public void Restart() => StartCoroutine(ReplaySequence(0f, true));
+
+    /// <summary>
+    /// Back to the menu of the level being played. Only a scene load leads back to <see cref="GameState.Starting"/>,
+    /// so this is a replay: the reloaded scene waits on its menu. The abandoned run ends no level.
+    /// </summary>
+    public void Home() => Replay(0f);
 
     private IEnumerator PauseSequence(float time)
     {
@@ -181,10 +222,11 @@ public class CanvasController : Singleton<CanvasController>
         GameController.State = tmpGs;
     }
 
-    private static IEnumerator ReplaySequence(float time)
+    private static IEnumerator ReplaySequence(float time, bool play)
     {
         yield return new WaitForSeconds(time);
         Time.timeScale = 1f;
+        playOnLoad = play;
         SceneManager.LoadScene(MainScene);
     }
 
@@ -196,6 +238,9 @@ public class CanvasController : Singleton<CanvasController>
         LeaderBoardData.SetPlayerData(GameController.PlayerName ?? string.Empty);
         A.GC.Play();
     }
+
+    private static bool Active(GameObject? go) => go != null && go.activeInHierarchy;
+    private static bool Active(Component? c) => c != null && c.gameObject.activeInHierarchy;
 
     private static void Show(GameObject? go) { if (go != null) go.SetActive(true); }
     private static void Hide(GameObject? go) { if (go != null) go.SetActive(false); }

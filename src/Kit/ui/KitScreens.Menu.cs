@@ -2,13 +2,18 @@ namespace Kit;
 
 public static partial class KitScreens
 {
-    /// <summary>The start menu: the title, the hint to tap, the name input and the play button.</summary>
+    /// <summary>
+    /// The start menu: the level, the title, the hint to tap with the first-time hand under it, the name
+    /// input and the play button.
+    /// </summary>
     private static void BuildMenu(CanvasController cc, Transform canvas, KitScreensOptions o)
     {
         var menu = Screen(canvas, "Menu");
         cc.menu = menu.gameObject;
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
+
+        if (o.MenuLevelFormat.Length > 0) cc.menuLevel = BuildMenuLevel(menu, o);
 
         var title = KitUi.Label(menu, "Title", top, new Vector2(0f, -170f), new Vector2(520f, 150f), o.Title, 66, Color.white,
             TextAnchor.MiddleCenter, true, 0f, o.Font);
@@ -22,10 +27,58 @@ public static partial class KitScreens
         KitUi.Label(menu, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(500f, 60f), o.Hint, 40, Color.white,
             TextAnchor.MiddleCenter, true, 3f, o.Font);
 
+        if (o.FirstHint) BuildHintHand(menu);
         if (o.NameInput) BuildNameInput(menu, o);
 
         KitUi.Button(menu, "PlayButton", bottom, new Vector2(0f, 110f), new Vector2(300f, 100f), o.PlayCaption, o.PlayColor,
             UIButtonType.Play, 44, o.Font);
+    }
+
+    /// <summary>The level in a pill over the title.</summary>
+    private static FormatTxt BuildMenuLevel(RectTransform menu, KitScreensOptions o)
+    {
+        var pill = KitUi.Rect(menu, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(220f, 52f));
+        KitUi.Panel(pill, KitUi.Shade).raycastTarget = false;
+        var text = KitUi.Label(KitUi.Stretch(pill, "Text"), "LEVEL 1", 32, o.Accent, TextAnchor.MiddleCenter, true, 2f, o.Font);
+        var counter = pill.gameObject.AddComponent<FormatTxt>();
+        counter.txt = text;
+        counter.format = o.MenuLevelFormat;
+        return counter;
+    }
+
+    /// <summary>
+    /// The first-time hint: a hand whose fingertip sweeps a flat loop under the tap hint (tap, then drag to
+    /// steer), shown until the installation's first play.
+    /// </summary>
+    private static void BuildHintHand(RectTransform menu)
+    {
+        var hint = KitUi.Rect(menu, "FirstHint", new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(200f, 90f));
+        hint.pivot = new Vector2(0.5f, 1f);
+        hint.anchoredPosition = new Vector2(0f, -18f);
+        var hand = KitUi.Rect(hint, "Hand", new Vector2(0.5f, 1f), Vector2.zero, new Vector2(50f, 70f));
+        hand.pivot = new Vector2(0.3f, 1f);
+        hand.anchoredPosition = Vector2.zero;
+        HandPart(hand, "Finger", new Vector2(0.3f, 1f), new Vector2(0f, 0f), new Vector2(16f, 36f));
+        HandPart(hand, "Thumb", new Vector2(0f, 0.5f), new Vector2(2f, -2f), new Vector2(14f, 24f));
+        HandPart(hand, "Palm", new Vector2(0.5f, 0f), new Vector2(2f, 0f), new Vector2(44f, 42f));
+
+        var glide = hint.gameObject.AddComponent<TutorialHand>();
+        glide.handTf = hand;
+        // Local to the hint's pivot (its top middle), in the layout's units.
+        glide.points = new List<Vector3> { new(-70f, 0f, 0f), new(0f, -8f, 0f), new(70f, 0f, 0f), new(0f, 6f, 0f) };
+        glide.smooth = 10;
+        glide.spacing = 4f;
+        glide.speed = 110f;
+        hint.gameObject.AddComponent<FirstHint>();
+    }
+
+    private static void HandPart(RectTransform hand, string name, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var part = KitUi.Panel(KitUi.Rect(hand, name, anchor, pos, size), Color.white, cornerScale: 0.3f);
+        part.raycastTarget = false;
+        var rim = part.gameObject.AddComponent<Outline>();
+        rim.effectColor = new Color(0.1f, 0.1f, 0.15f, 0.8f);
+        rim.effectDistance = new Vector2(2f, -2f);
     }
 
     private static void BuildNameInput(RectTransform menu, KitScreensOptions o)

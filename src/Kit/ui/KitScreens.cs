@@ -14,6 +14,9 @@ public static partial class KitScreens
     {
         var o = options ?? new KitScreensOptions();
         var canvas = KitUi.Canvas(CanvasName, o.ReferenceResolution);
+        // The whole layout stays on the screen at any shape: the scale is the smaller of the two
+        // ratios, and a wider or taller screen gives the anchored parts more room.
+        canvas.GetComponent<CanvasScaler>()!.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvas.gameObject;
         // Built inactive, so that every behaviour wakes with its fields and children in place.
         root.SetActive(false);

@@ -11,6 +11,10 @@ public sealed class KitScreensOptions
     public string Subtitle = "";
     public string Hint = "TAP TO PLAY";
     public string PlayCaption = "PLAY";
+    /// <summary>The level line on the menu, "(data)" standing for the number; empty for none.</summary>
+    public string MenuLevelFormat = "LEVEL (data)";
+    /// <summary>The first-time hint: a hand showing the first gesture, on the menu, once per installation.</summary>
+    public bool FirstHint = true;
     /// <summary>The text input named "PlayerName" on the menu.</summary>
     public bool NameInput = true;
 
@@ -40,7 +44,7 @@ public sealed class KitScreensOptions
     public string NewBestTitle = "NEW BEST!";
     public string LevelCompletedFormat = "LEVEL (data)";
     public string LevelCompletedTitle = "COMPLETED!";
-    public string ReplayCaption = "REPLAY";
+    public string ReplayCaption = "RETRY";
     public string ContinueCaption = "CONTINUE";
     /// <summary>Seconds after which the level-completed screen replays by itself; 0 for never.</summary>
     public float LevelCompletedReplayTime = 1f;

@@ -24,7 +24,7 @@ internal static class CrowdHud
             GameOverCompleteTitle = "CROWD LOST",
             GameOverTitle = "TRY AGAIN",
             LevelCompletedTitle = "BOSS BEATEN!",
-            LevelCompletedReplayTime = 2.5f,
+            LevelCompletedReplayTime = 3f,
             Accent = new Color(1f, 0.78f, 0.1f, 1f),
         });
         cc.gameObject.AddComponent<CrowdHudLayout>();
