@@ -32,6 +32,11 @@ public static class Program
         {
             return Run(cli);
         }
+        catch (AudioOutException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"error: {e}");

@@ -15,6 +15,8 @@ public sealed record CommandLine
     public float Skill { get; init; } = 1f;
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
+    /// <summary>Where to write the mixed sound as a 16-bit WAV, if anywhere.</summary>
+    public string? AudioOut { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
@@ -28,6 +30,7 @@ public sealed record CommandLine
           --seed N       seed the engine's random generator
           --autoplay     the built-in player plays the level through the real input path
           --skill S      the built-in player's skill, 0 (random taps) .. 1 (best, default)
+          --audio-out F  write the mixed sound output as a 16-bit WAV
           --screenshot F window mode: write a PNG of the last frame to F before exit
           --data-dir D   the data folder to use
           --size WxH     window size (default 540x960)
@@ -72,6 +75,7 @@ public sealed record CommandLine
                     }
                 case "--screenshot": result = result with { Screenshot = Next() }; break;
                 case "--data-dir": result = result with { DataDir = Next() }; break;
+                case "--audio-out": result = result with { AudioOut = Next() }; break;
                 case "--size":
                     {
                         var v = Next();

@@ -4,7 +4,7 @@ using Platform;
 
 namespace App;
 
-/// <summary>What both hosts do before the first frame: data folder, scenes, seed, engine boot.</summary>
+/// <summary>What both hosts do before the first frame: data folder, scenes, seed, engine boot, the kit's sound player.</summary>
 internal static class EngineSetup
 {
     public static void Boot(GameEntry entry, CommandLine cli, IGraphicsBackend graphics)
@@ -19,5 +19,7 @@ internal static class EngineSetup
             ScreenWidth = cli.Width,
             ScreenHeight = cli.Height,
         });
+        // The effects play into the engine's mixer; sound is on or off as the stored setting says.
+        Kit.Sfx.Attach(Audio.Mixer);
     }
 }

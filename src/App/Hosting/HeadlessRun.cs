@@ -12,6 +12,7 @@ internal static class HeadlessRun
 
     public static RunOutcome Start(GameEntry entry, CommandLine cli)
     {
+        using var audio = AudioOut.Open(cli.AudioOut);
         EngineSetup.Boot(entry, cli, NullGraphics.Instance);
         var host = new HeadlessHost(cli.FrameTime);
         if (cli.Autoplay && entry.CreateAutoplayer != null)

@@ -12,6 +12,7 @@ internal static class WindowRun
     {
         if (!WindowHost.CanOpenWindow(out var reason))
             throw new InvalidOperationException($"A window cannot be opened here ({reason}); run with --headless, or under xvfb-run.");
+        using var audio = AudioOut.Open(cli.AudioOut);
         var options = new WindowOptions
         {
             Width = cli.Width,
@@ -19,7 +20,12 @@ internal static class WindowRun
             Title = entry.Title,
             MaxFrames = cli.Frames,
             ScreenshotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot),
-            Boot = graphics => EngineSetup.Boot(entry, cli, graphics),
+            Boot = graphics =>
+            {
+                EngineSetup.Boot(entry, cli, graphics);
+                // After the boot, so that a missing device is reported in this run's log.
+                audio.AddDevice(AudioOutput.TryOpen());
+            },
             InputDriver = cli.Autoplay ? entry.CreateAutoplayer?.Invoke(cli.Skill) : null,
         };
         int frames = WindowHost.Run(options);

@@ -118,6 +118,7 @@ public partial class LastMan
                     randomdodge = DrawReaction(randomKick);
                     if (randomdodge == 0)
                     {
+                        Sfx.Play(Sound.Whoosh);
                         SetModel(model, Anim.Dodge, true);
                         yield return Wait.For(0.3f);
                         Show(block);
@@ -125,6 +126,7 @@ public partial class LastMan
                     if (randomdodge == 1)
                     {
                         yield return Wait.For(0.1f);
+                        Sfx.Play(Sound.Punch, 0.35f, 1.3f); // a graze
                         SetModel(model, Anim.HeadHit1, true);
                         yield return Wait.For(0.2f);
                         Show(dodge);
@@ -206,6 +208,7 @@ public partial class LastMan
                     yield return Wait.For(0.2f);
 
                     KOO2 = true;
+                    Sfx.Play(Sound.KnockOut);
                     Show(ko);
                     SetBool(Anim.IsFight, false);
                     SetBool(Anim.IsPunch, false);
@@ -223,6 +226,7 @@ public partial class LastMan
                     SetBool(Anim.IsPunch, false);
                     SetBool(Anim.IsFight2, false);
                     randomKick2 = Random.Range(0, 3);
+                    Sfx.Play(Sound.Whoosh, 0.7f, 0.8f); // the counter-kick
                     if (randomKick2 is 0 or 2) SetModel(model, Anim.Kick2, true);
                     if (randomKick2 == 1)
                     {
@@ -238,6 +242,7 @@ public partial class LastMan
                         if (rtooo == 0)
                         {
                             SetBool(Anim.HeadHit, true);
+                            Sfx.Play(Sound.Punch, 0.9f, 0.8f);
                             MyRank -= enemy.damage;
                             TextManager();
                             go.ChildShow(3);
@@ -247,6 +252,7 @@ public partial class LastMan
                         if (rtooo == 1)
                         {
                             SetBool(Anim.Block, true);
+                            Sfx.Play(Sound.Punch, 0.4f, 1.5f); // blocked
                             Show(block2);
                             yield return Wait.For(0.2f);
                             Hide(block2);
@@ -360,6 +366,8 @@ public partial class LastMan
     private void Strike(Enemy enemy)
     {
         enemy.Myrank -= (int)(power!.critical * point);
+        // Louder and lower the better the grade.
+        Sfx.Play(Sound.Punch, 0.5f + 0.5f * power.critical, 1.25f - 0.35f * power.critical);
         if (enemy.Myrank < 0) enemy.Myrank = 0;
     }
 

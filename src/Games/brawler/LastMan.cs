@@ -187,6 +187,7 @@ public partial class LastMan : MB
     private void Pickup(GameObject dumbbell)
     {
         dumbbell.Hide();
+        Sfx.Play(Sound.Pickup);
         MyRank += 1;
         point += 1;
         TextManager();

@@ -64,6 +64,7 @@ public class BossFight : MB
             if (!IsPlaying) yield break;
 
             Health = Math.Max(0, Health - CrowdRoster.Men(player!));
+            Sfx.Play(Sound.Punch);
             ShowHealth();
             if (Health == 0)
             {
@@ -74,6 +75,7 @@ public class BossFight : MB
             Strike(true);
             yield return new WaitForSeconds(roundTime * 0.5f);
             Strike(false);
+            Sfx.Play(Sound.KnockOut, 0.7f); // a man goes down
             if (!IsPlaying) yield break;
 
             if (CrowdRoster.Fell(player!, 1) == 0)
@@ -92,6 +94,7 @@ public class BossFight : MB
         animator?.SetBool(Man.DeadParam, true);
         CrowdRoster.SetAll(player!, CrowdAnim.Attack, false);
         CrowdRoster.SetAll(player!, CrowdAnim.Win, true);
+        Sfx.Play(Sound.Cheer);
         // The men who made it to the end are the level's score.
         GameController.Score += CrowdRoster.Men(player!);
         A.CC.HudScore(GameController.Score);

@@ -109,6 +109,7 @@ public class CrowdEnemy : MB
         int added = player.clones.Count;
         CrowdRoster.Fell(player, Strength);
         Beaten = added >= Strength;
+        Sfx.Play(Beaten ? Sound.KnockOut : Sound.Punch, 0.7f);
         if (animator != null)
         {
             Stance(false);

@@ -12,7 +12,7 @@ public sealed class SfxPlayer
     private SoundBank? _bank;
     private VoiceHandle _music;
     private Sound? _musicWanted;
-    private float _musicVolume = 0.45f;
+    private float _musicVolume = 0.35f;
     private bool _enabled = true;
 
     public SfxPlayer(Mixer mixer, SoundBank bank)

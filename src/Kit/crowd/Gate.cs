@@ -57,6 +57,7 @@ public class Gate : MB
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Tags.Player) || gameManager == null || player == null) return;
+        if (!gameManager.onlygate && (isBlue || isRed || isX || isH)) Sfx.Play(isBlue || isX ? Sound.GatePlus : Sound.GateMinus);
 
         if (isBlue && !gameManager.onlygate)
         {

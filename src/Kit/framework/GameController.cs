@@ -38,6 +38,8 @@ public partial class GameController : Singleton<GameController>
     /// <summary>False: any press while paused resumes; true: only the resume button does.</summary>
     public bool isPauseButton;
     public float gameTime = 120f;
+    /// <summary>The music bed played while playing; none when null.</summary>
+    public Sound? music;
     public float gameOverWaitTime;
     public float levelCompletedWaitTime;
 
@@ -126,6 +128,7 @@ public partial class GameController : Singleton<GameController>
         var player = A.Player;
         if (player != null) player.mp = MP;
         A.CC.ShowHud();
+        if (music is { } bed) Sfx.Music(bed);
         LevelProgress.SendStart(Level);
     }
 
@@ -138,6 +141,8 @@ public partial class GameController : Singleton<GameController>
         LevelProgress.SendFail(Level, Score);
         LeaderBoardData.RemoveNames();
         State = GameState.GameOver;
+        Sfx.StopMusic();
+        Sfx.Play(Sound.Lose);
         ExtensionData.Set(Data.IsWin, false);
         ExtensionData.Set(Data.Score, 0f);
 
@@ -160,6 +165,8 @@ public partial class GameController : Singleton<GameController>
         if (State != GameState.Playing) return;
         LevelProgress.SendComplete(Level, Score);
         State = GameState.LevelCompleted;
+        Sfx.StopMusic();
+        Sfx.Play(Sound.Win);
         ExtensionData.Set(Data.IsWin, true);
         ExtensionData.Set(Data.Score, Score);
         ExtensionData.Set(Data.Level, Level + 1);

@@ -12,6 +12,7 @@ public class UIButton : MB
 
     public void Click()
     {
+        Sfx.Play(Sound.Tap);
         switch (type)
         {
             case UIButtonType.Pause: A.CC.Pause(0); break;

@@ -38,6 +38,7 @@ public class DistanceScore : MB
         {
             shownUpTo = metres - metres % popUpEvery;
             character.AddScore(Vector3.zero, popUpEvery, popUpTime);
+            if (character is Player) Sfx.Play(Sound.Pickup, 0.5f, 1.2f);
         }
     }
 }

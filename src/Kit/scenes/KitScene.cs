@@ -42,6 +42,7 @@ public static class KitScene
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.gameTime = GameTime;
+        gc.music = Sound.MusicCrowd;
         gc.followType = FollowType.FollowPointer;
         // Arrows for every character: they are drawn while the characters, less the kills, are at most this many.
         gc.showFollowLive = 10;

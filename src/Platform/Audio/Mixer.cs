@@ -32,6 +32,14 @@ public sealed class Mixer
     /// <summary>A stopped sound fades out over this many frames (about 6 ms) so that it ends without a click.</summary>
     public const int StopFadeFrames = 256;
 
+    /// <summary>The level the limiter holds the mix under.</summary>
+    public const float LimitCeiling = 0.95f;
+
+    /// <summary>Seconds the limiter takes to give back about two thirds of its gain once the peak has passed.</summary>
+    public const double LimitReleaseSeconds = 0.08;
+
+    private static readonly float s_limitRelease = (float)(1.0 - Math.Exp(-1.0 / (LimitReleaseSeconds * AudioFormat.SampleRate)));
+
     private readonly Voice[] _voices;
     private readonly float[] _block;
     private readonly int _blockFrames;
@@ -39,6 +47,7 @@ public sealed class Mixer
     private long _playCount;
     private double _frameDebt;
     private float _master = 1f;
+    private float _limitGain = 1f;
 
     public Mixer(int voiceCount = DefaultVoiceCount, int blockFrames = DefaultBlockFrames)
     {
@@ -72,6 +81,16 @@ public sealed class Mixer
 
     /// <summary>Silences the output; sounds keep playing (and ending) in time, unheard.</summary>
     public bool Muted { get; set; }
+
+    /// <summary>
+    /// When on, a peak limiter keeps the mix under <see cref="LimitCeiling"/>: a frame that would go over
+    /// turns the gain down at once, and the gain comes back smoothly (<see cref="LimitReleaseSeconds"/>),
+    /// so sounds that pile up get quieter together instead of clipping. Off, the sum is only clipped to [-1, 1].
+    /// </summary>
+    public bool Limiter { get; set; }
+
+    /// <summary>The limiter's gain now (1 when it is not acting).</summary>
+    public float LimiterGain => _limitGain;
 
     /// <summary>Frames mixed since the mixer was made.</summary>
     public long FramesMixed { get; private set; }
@@ -183,12 +202,28 @@ public sealed class Mixer
         float master = Muted ? 0f : _master;
         for (int i = 0; i < _voices.Length; i++)
             if (_voices[i].Active) MixVoice(ref _voices[i], output, frames, master);
+        if (Limiter) Limit(output, frames);
         for (int i = 0; i < output.Length; i++)
         {
             float s = output[i];
             output[i] = s > 1f ? 1f : s < -1f ? -1f : s;
         }
         FramesMixed += frames;
+    }
+
+    private void Limit(Span<float> output, int frames)
+    {
+        float gain = _limitGain, release = s_limitRelease;
+        for (int f = 0; f < frames; f++)
+        {
+            float l = output[2 * f], r = output[2 * f + 1];
+            float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
+            gain += (1f - gain) * release;
+            if (peak * gain > LimitCeiling) gain = LimitCeiling / peak;
+            output[2 * f] = l * gain;
+            output[2 * f + 1] = r * gain;
+        }
+        _limitGain = gain;
     }
 
     private static void MixVoice(ref Voice v, Span<float> output, int frames, float master)

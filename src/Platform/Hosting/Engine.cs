@@ -4,7 +4,8 @@ namespace Platform;
 /// The frame loop. One call of <see cref="RunFrame"/> is one frame, in this order:
 /// pending scene load; first-frame calls; physics steps (fixed, accumulated, bounded) with their
 /// contact and trigger calls; input sampling; per-frame calls, timed sequences, late calls;
-/// drawing (scene, world texts, canvases, then the immediate-mode GUI pass); end-of-frame destruction.
+/// drawing (scene, world texts, canvases, then the immediate-mode GUI pass); end-of-frame destruction;
+/// then the frame's sound is mixed.
 /// </summary>
 public static class Engine
 {
@@ -87,6 +88,9 @@ public static class Engine
         Input.EndFrame();
         Scheduler.Compact();
         for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.EndFrame());
+
+        // Sound: the frame's real time of mixed output, with what the frame started.
+        EngineState.Current.Audio.Mixer.Advance(unscaledDt);
     }
 
     private static void RunPhysics()

@@ -2,7 +2,7 @@ namespace Platform;
 
 /// <summary>
 /// Everything one engine holds: its objects and scenes, time, input, physics, interface, drawing
-/// settings, log, store and services. The static facades (<see cref="Time"/>, <see cref="Input"/>,
+/// settings, sound, log, store and services. The static facades (<see cref="Time"/>, <see cref="Input"/>,
 /// <see cref="Physics"/>, <see cref="SceneManager"/>, <see cref="Debug"/>, ...) forward to the
 /// <see cref="Current"/> state. Starting over is making a new state; two states can live side by
 /// side (tests run in parallel, each on its own).
@@ -30,6 +30,7 @@ public sealed class EngineState : IDisposable
     internal readonly UiRouterState UiRouter = new();
     internal readonly GuiState Gui = new();
     internal readonly RenderState Render = new();
+    internal readonly AudioState Audio = new();
     internal readonly LogState Log = new();
     internal readonly StorageState Storage;
     internal readonly AppState App = new();

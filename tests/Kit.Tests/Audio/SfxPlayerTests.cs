@@ -1,6 +1,6 @@
 namespace Kit.Tests.Audio;
 
-public class SfxPlayerTests
+public class SfxPlayerTests : EngineStateTest
 {
     private static readonly SoundBank Bank = new();
 
@@ -97,6 +97,54 @@ public class SfxPlayerTests
             Sfx.Detach();
         }
         Assert.Equal(0, mixer.ActiveVoices);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Attaching_follows_the_stored_sound_setting(int? stored, bool heard)
+    {
+        if (stored is { } v) PlayerPrefs.SetInt(Sfx.SoundKey, v);
+        var mixer = new Mixer();
+        try
+        {
+            Sfx.Attach(mixer);
+            Sfx.Music(Sound.MusicCrowd);
+
+            Assert.Equal(heard, Sfx.Enabled);
+            Assert.Equal(heard, !Sfx.Play(Sound.Tap).IsNone);
+            Assert.Equal(heard ? 2 : 0, mixer.ActiveVoices);
+            Assert.Equal(Sound.MusicCrowd, Sfx.Player!.CurrentMusic);
+        }
+        finally
+        {
+            Sfx.Detach();
+        }
+    }
+
+    [Fact]
+    public void Each_engine_state_has_its_own_player()
+    {
+        var mine = new Mixer();
+        Sfx.Attach(mine);
+        try
+        {
+            using var other = EngineState.Isolated();
+            using (other.MakeCurrent())
+            {
+                Assert.Null(Sfx.Player);
+                Assert.True(Sfx.Play(Sound.Punch).IsNone);
+                Sfx.Enabled = false; // that state's setting only
+            }
+            Assert.True(Sfx.Enabled);
+            Assert.False(Sfx.Play(Sound.Punch).IsNone);
+            Assert.Equal(1, mine.ActiveVoices);
+        }
+        finally
+        {
+            Sfx.Detach();
+        }
     }
 
     [Fact]

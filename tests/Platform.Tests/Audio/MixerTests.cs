@@ -241,10 +241,12 @@ public class MixerTests
         Assert.Equal(Run(), Run());
     }
 
-    [Fact]
-    public void Playing_and_mixing_allocate_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Playing_and_mixing_allocate_nothing(bool limiter)
     {
-        var mixer = new Mixer(voiceCount: 8);
+        var mixer = new Mixer(voiceCount: 8) { Limiter = limiter };
         var sink = new SummingSink();
         mixer.AddSink(sink);
         var mono = Ramp(5000);

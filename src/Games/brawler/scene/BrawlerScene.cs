@@ -71,6 +71,7 @@ public static class BrawlerScene
     {
         var gc = new GameObject("GameController").AddComponent<GameController>();
         gc.productName = "Knockout Run";
+        gc.music = Sound.MusicBrawler;
         gc.gameOverWaitTime = 1.5f;
         gc.levelCompletedWaitTime = 0.5f;
         gc.gameObject.AddComponent<LevelSpawner>();

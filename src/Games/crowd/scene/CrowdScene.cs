@@ -40,6 +40,7 @@ public static class CrowdScene
         // The controller comes first, so its per-frame call (the tap that starts play) runs before the crowd's.
         var gc = new GameObject(nameof(GameController)).AddComponent<GameController>();
         gc.gameOverWaitTime = 1.2f;
+        gc.music = Sound.MusicCrowd;
         gc.levelCompletedWaitTime = 1.5f;
         gc.productName = CrowdGame.ProductName;
 
