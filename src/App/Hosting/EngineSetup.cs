@@ -18,6 +18,7 @@ internal static class EngineSetup
             Graphics = graphics,
             ScreenWidth = cli.Width,
             ScreenHeight = cli.Height,
+            Stats = cli.Stats ? new FrameStats(cli.Frames ?? HeadlessRun.DefaultFrameLimit) : null,
         });
     }
 }
