@@ -48,9 +48,12 @@ public static class Program
     private static int Run(CommandLine cli)
     {
         var entry = GameCatalog.All[cli.Scene];
+        if (cli.SweepWorker) return SweepRun.Work(entry, cli);
+        if (cli.Seeds != null) return SweepRun.Run(entry, cli, Console.Out);
         var wall = Stopwatch.StartNew();
         var run = cli.Headless ? HeadlessRun.Start(entry, cli) : WindowRun.Start(entry, cli);
         wall.Stop();
+        if (cli.Stats) StatsLines.Print(Console.Out);
         Console.WriteLine(ResultLine.Format(entry, run.Frames, Time.time, wall.Elapsed.TotalSeconds));
         return 0;
     }

@@ -20,6 +20,13 @@ public sealed record CommandLine
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool Stats { get; init; }
+    /// <summary>A sweep's seeds, first and last included; null for a single run.</summary>
+    public SeedRange? Seeds { get; init; }
+    /// <summary>Worker processes of a sweep; null uses one per core.</summary>
+    public int? Jobs { get; init; }
+    /// <summary>Set in a sweep's worker process: it reads seeds from standard input.</summary>
+    public bool SweepWorker { get; init; }
 
     public const string Usage = """
         usage: dotnet run --project src/App -c Release -- [scene] [options]
@@ -28,9 +35,12 @@ public sealed record CommandLine
           --dt S         seconds per frame in headless mode
           --frames N     stop after N frames
           --seed N       seed the engine's random generator
+          --seeds A..B   headless sweep: one level per seed, a result line each, then a summary line
+          --jobs N       worker processes for a sweep (default: the number of cores)
           --autoplay     the built-in player plays the level through the real input path
           --skill S      the built-in player's skill, 0 (random taps) .. 1 (best, default)
           --audio-out F  write the mixed sound output as a 16-bit WAV
+          --stats        print frame-time, draw-call and allocation statistics at exit
           --screenshot F window mode: write a PNG of the last frame to F before exit
           --data-dir D   the data folder to use
           --size WxH     window size (default 540x960)
@@ -57,6 +67,10 @@ public sealed record CommandLine
                 case "--autoplay": result = result with { Autoplay = true }; break;
                 case "--frames": result = result with { Frames = PositiveInt(a, Next()) }; break;
                 case "--seed": result = result with { Seed = AnyInt(a, Next()) }; break;
+                case "--stats": result = result with { Stats = true }; break;
+                case "--seeds": result = result with { Seeds = SeedRange.Parse(a, Next()), Headless = true }; break;
+                case "--jobs": result = result with { Jobs = PositiveInt(a, Next()) }; break;
+                case SweepOptions.WorkerFlag: result = result with { SweepWorker = true, Headless = true }; break;
                 case "--dt":
                     {
                         var v = Next();
@@ -95,6 +109,7 @@ public sealed record CommandLine
                     break;
             }
         }
+        SweepOptions.Check(result, args);
         return result;
     }
 

@@ -18,6 +18,7 @@ internal static class EngineSetup
             Graphics = graphics,
             ScreenWidth = cli.Width,
             ScreenHeight = cli.Height,
+            Stats = cli.Stats ? new FrameStats(cli.Frames ?? HeadlessRun.DefaultFrameLimit) : null,
         });
         // The effects play into the engine's mixer; sound is on or off as the stored setting says.
         Kit.Sfx.Attach(Audio.Mixer);

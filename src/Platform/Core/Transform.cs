@@ -16,6 +16,8 @@ public class Transform : Component, IEnumerable
     private Vector3 _localScale = Vector3.one;
 
     private bool _worldDirty = true;
+    /// <summary>Grows each time the world pose is worked out anew; a cache of something placed by this transform keeps the value it was built at.</summary>
+    internal int WorldVersion;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
 
@@ -90,6 +92,7 @@ public class Transform : Component, IEnumerable
         if (ParentTf != null) ParentTf.Children.Remove(this);
         else World.RootRemoved(this);
         ParentTf = newParent;
+        World.HierarchyChanged();
         if (newParent != null) newParent.Children.Add(this);
         else World.RootAdded(this);
 
@@ -353,7 +356,11 @@ public class Transform : Component, IEnumerable
             _worldRotation = (ParentTf._worldRotation * _localRotation).normalized;
         }
         _worldDirty = false;
+        WorldVersion++;
     }
+
+    /// <summary>True when the world pose is the one worked out at <paramref name="version"/> (nothing moved it or a parent since).</summary>
+    internal bool WorldUnchangedSince(int version) => !_worldDirty && WorldVersion == version;
 
     internal void CopyLocalFrom(Transform src)
     {

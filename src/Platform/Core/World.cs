@@ -45,6 +45,10 @@ internal static class World
         st.Holes = 0;
     }
 
+    public static void HierarchyChanged() => S.HierarchyVersion++;
+
+    public static int HierarchyVersion => S.HierarchyVersion;
+
     public static void RootAdded(Transform t)
     {
         if (!t.Go.IsTemplate && t.Go.WorldIndex >= 0) S.Roots.Add(t);

@@ -8,6 +8,8 @@ internal sealed class WorldState
     internal readonly List<Transform> Roots = new(256);
     internal readonly List<Object> DestroyQueue = new(64);
     internal readonly List<GameObject> Scratch = new(64);
+    /// <summary>Grows whenever a transform changes parent (physics re-finds the bodies of colliders then).</summary>
+    internal int HierarchyVersion;
 
     // Delayed destruction
     internal readonly List<(Object Target, float Time)> Delayed = new(16);

@@ -2,7 +2,9 @@ namespace Platform;
 
 /// <summary>
 /// Puts the immediate-mode GUI into its draw list: rectangles and text in GUI coordinates (origin
-/// top-left, y down), moved by the current group and then by <see cref="GUI.matrix"/>.
+/// top-left, y down), moved by the current group and then by <see cref="GUI.matrix"/>. When nothing
+/// draws the lists (<see cref="Overlay2D.Recording"/> is off), nothing is put in them; the controls'
+/// layout and pointer handling run all the same.
 /// </summary>
 internal static class GuiDraw
 {
@@ -18,14 +20,14 @@ internal static class GuiDraw
 
     public static void Quad(Rect r, Texture2D? texture, Rect uv, Color color)
     {
-        if (color.a <= 0f || r.width == 0f || r.height == 0f) return;
+        if (color.a <= 0f || r.width == 0f || r.height == 0f || !Overlay2D.Recording) return;
         Overlay2D.Gui.AddQuad(Map(r.xMin, r.yMin), Map(r.xMax, r.yMin), Map(r.xMax, r.yMax), Map(r.xMin, r.yMax), texture, uv, color);
     }
 
     /// <summary>Draws a laid-out text whose box has its top-left at <paramref name="box"/>'s.</summary>
     public static void Text(TextLayout layout, Rect box, Font font, Color color)
     {
-        if (layout.Runs.Count == 0) return;
+        if (layout.Runs.Count == 0 || !Overlay2D.Recording) return;
         var m = GUI.matrix;
         var up = m.MultiplyVector(Vector3.up);
         float scale = MathF.Sqrt(up.x * up.x + up.y * up.y);
@@ -52,6 +54,7 @@ internal static class GuiDraw
     /// <summary>A style's background, then its image and text inside the padding, moved by the content offset.</summary>
     public static void Style(GUIStyle style, Rect position, GUIContent? content, GUIStyleState state)
     {
+        if (!Overlay2D.Recording) return;
         float enabledAlpha = GUI.enabled ? 1f : 0.5f;
         var bg = GUI.color * GUI.backgroundColor;
         bg.a *= enabledAlpha;

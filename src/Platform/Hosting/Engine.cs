@@ -34,11 +34,20 @@ public static class Engine
         if (options.DataFolder != null) DataFolder.Use(options.DataFolder);
         if (options.Seed.HasValue) Random.InitState(options.Seed.Value);
         st.Graphics = options.Graphics;
+        EngineState.Current.Render.Recording = options.Graphics.Draws || options.RecordDrawLists;
+        st.Stats = options.Stats;
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         st.Systems.Clear();
         st.Systems.AddRange(EngineSystems.CreateDefaults());
         st.Booted = true;
         if (options.StartScene != null) SceneManager.LoadScene(options.StartScene);
+    }
+
+    /// <summary>The frame statistics being gathered, or null when none were asked for.</summary>
+    public static FrameStats? Stats
+    {
+        get => S.Stats;
+        set => S.Stats = value;
     }
 
     /// <summary>Adds a subsystem after the defaults (tests, tools).</summary>
@@ -49,6 +58,9 @@ public static class Engine
     {
         var st = S;
         if (!st.Booted) throw new InvalidOperationException("The engine has not been booted.");
+        // Statistics cost one null check per phase when off.
+        var stats = st.Stats;
+        stats?.BeginFrame();
         Time.BeginFrame(unscaledDt);
 
         // 1. Scene load asked for last frame.
@@ -58,7 +70,9 @@ public static class Engine
         Scheduler.RunStarts();
 
         // 3. Physics at a fixed step of scaled time.
+        stats?.Mark(FramePhase.Update);
         RunPhysics();
+        stats?.Mark(FramePhase.Physics);
 
         // 4. Input.
         Input.Sample(input);
@@ -72,14 +86,19 @@ public static class Engine
         Scheduler.RunLateUpdate();
 
         // 6. Drawing, then the immediate-mode GUI pass.
+        stats?.Mark(FramePhase.Update);
         for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.BeforeRender());
+        stats?.Mark(FramePhase.Ui);
         st.Graphics.BeginFrame();
         st.Graphics.RenderScene();
+        stats?.Mark(FramePhase.Draw);
         for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.BeginGui());
         Scheduler.RunGui();
         for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.EndGui());
+        stats?.Mark(FramePhase.Ui);
         st.Graphics.RenderGui();
         st.Graphics.EndFrame();
+        stats?.Mark(FramePhase.Draw);
 
         // 7. End of frame.
         Scheduler.RunEndOfFrame();
@@ -91,6 +110,7 @@ public static class Engine
 
         // Sound: the frame's real time of mixed output, with what the frame started.
         EngineState.Current.Audio.Mixer.Advance(unscaledDt);
+        stats?.EndFrame(st.Graphics.FrameCounters);
     }
 
     private static void RunPhysics()

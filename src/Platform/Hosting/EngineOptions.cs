@@ -10,6 +10,12 @@ public sealed class EngineOptions
 
     public IGraphicsBackend Graphics = NullGraphics.Instance;
 
+    /// <summary>Fill the 2D draw lists even when <see cref="Graphics"/> draws nothing (tests that read them).</summary>
+    public bool RecordDrawLists;
+
+    /// <summary>Frame statistics to fill while the engine runs; null (the default) measures nothing.</summary>
+    public FrameStats? Stats;
+
     public int ScreenWidth = 540;
     public int ScreenHeight = 960;
 

@@ -7,6 +7,8 @@ internal sealed class LoopState
     internal IGraphicsBackend Graphics = NullGraphics.Instance;
     internal double PhysicsDebt;
     internal bool Booted;
+    /// <summary>Frame statistics being gathered, or null.</summary>
+    internal FrameStats? Stats;
 
     // Screen
     internal int ScreenWidth = 540;

@@ -26,6 +26,8 @@ public abstract class Collider : Behaviour
     /// <summary>The rigid body the simulation moves this collider with; null for a static collider.</summary>
     internal Rigidbody? Bound;
     internal ColliderBinding? Binding;
+    /// <summary>The transform's <see cref="Transform.WorldVersion"/> that <see cref="Shape"/> was computed at; -1 forces a new one.</summary>
+    internal int ShapeVersion = -1;
 
     public bool isTrigger
     {
@@ -87,10 +89,26 @@ public abstract class Collider : Behaviour
     /// <summary>The volume in world space at the transform's current pose.</summary>
     internal abstract void ComputeShape(out WorldShape shape);
 
+    /// <summary>Brings <see cref="Shape"/> to the transform's current pose; nothing to do when neither it nor a parent moved.</summary>
+    internal void RefreshShape()
+    {
+        var tf = transform;
+        if (tf.WorldUnchangedSince(ShapeVersion)) return;
+        ComputeShape(out Shape);
+        ShapeVersion = tf.WorldVersion;
+    }
+
+    /// <summary>Computes <see cref="Shape"/> now, whatever moved.</summary>
+    internal void RecomputeShape()
+    {
+        ComputeShape(out Shape);
+        ShapeVersion = transform.WorldVersion;
+    }
+
     /// <summary>A changed size or centre counts at once, for queries as for the next step.</summary>
     private protected void GeometryChanged()
     {
-        if (Slot >= 0) ComputeShape(out Shape);
+        if (Slot >= 0) RecomputeShape();
     }
 
     internal override void OnActivated() => PhysicsWorld.AddCollider(this);

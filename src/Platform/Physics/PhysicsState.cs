@@ -9,6 +9,8 @@ internal sealed class PhysicsState
     internal bool QueriesHitTriggers = true;
     internal bool AutoSyncTransforms;
     internal int Stamp;
+    /// <summary>The hierarchy version the colliders' bodies were last looked up at.</summary>
+    internal int BoundHierarchy = -1;
 
     // CollisionFilter
     internal readonly uint[] IgnoredLayers = new uint[32];

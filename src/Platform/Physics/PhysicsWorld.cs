@@ -36,7 +36,7 @@ internal static class PhysicsWorld
         st.Colliders.Add(c);
         c.Generation++;
         c.Bound = FindLiveBody(c);
-        c.ComputeShape(out c.Shape);
+        c.RecomputeShape();
         c.PrevShape = c.Shape;
         c.Fresh = true;
     }
@@ -121,11 +121,16 @@ internal static class PhysicsWorld
 
         for (int i = 0; i < st.Bodies.Count; i++) BeginBody(st.Bodies[i]);
 
+        // Each collider keeps its body; it is looked up again only when a transform changed parent
+        // or the body it had is being destroyed. Bodies added or removed re-bind their colliders at once.
+        int hierarchy = World.HierarchyVersion;
+        bool rebind = hierarchy != st.BoundHierarchy;
+        st.BoundHierarchy = hierarchy;
         for (int i = 0; i < st.Colliders.Count; i++)
         {
             var c = st.Colliders[i];
-            c.Bound = FindLiveBody(c);
-            c.ComputeShape(out c.Shape);
+            if (rebind || c.Bound is { IsDestroyed: true }) c.Bound = FindLiveBody(c);
+            c.RefreshShape();
             if (c.Fresh) c.PrevShape = c.Shape;
             JitterBridge.SyncCollider(c, c.Bound, !c.isTrigger && Detects(c));
         }
@@ -137,7 +142,7 @@ internal static class PhysicsWorld
         for (int i = 0; i < st.Colliders.Count; i++)
         {
             var c = st.Colliders[i];
-            if (c.Bound is { PoseWritten: true }) c.ComputeShape(out c.Shape);
+            if (c.Bound is { PoseWritten: true }) c.RefreshShape();
         }
 
         ContactDetector.Detect(st.Colliders, st.Stamp);
@@ -200,8 +205,7 @@ internal static class PhysicsWorld
         var st = S;
         for (int i = 0; i < st.Colliders.Count; i++)
         {
-            var c = st.Colliders[i];
-            c.ComputeShape(out c.Shape);
+            st.Colliders[i].RecomputeShape();
         }
     }
 }

@@ -116,4 +116,10 @@ public static class Overlay2D
     public static Draw2DList World => S.DrawWorld;
     public static Draw2DList Canvas => S.DrawCanvas;
     public static Draw2DList Gui => S.DrawGui;
+
+    /// <summary>
+    /// True when this frame's 2D lists are filled: the back end draws them, or the engine was booted with
+    /// <see cref="EngineOptions.RecordDrawLists"/>. Headless, nothing would read them, so nothing is recorded.
+    /// </summary>
+    public static bool Recording => S.Recording;
 }

@@ -41,6 +41,8 @@ internal sealed class RenderState
     internal readonly Draw2DList DrawWorld = new();
     internal readonly Draw2DList DrawCanvas = new();
     internal readonly Draw2DList DrawGui = new();
+    /// <summary>False while the back end draws nothing: the 2D lists stay empty (the GUI pass still runs).</summary>
+    internal bool Recording = true;
 
     // Font
     internal Font? FontDefault;

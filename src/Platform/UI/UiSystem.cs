@@ -2,7 +2,7 @@ namespace Platform;
 
 /// <summary>
 /// The UI in the frame loop: after input it fits canvases to the screen and routes the pointer and
-/// typed text; before drawing it records the canvases and the world texts; around the behaviours'
+/// typed text; before drawing it records the canvases and the world texts (when the back end draws them); around the behaviours'
 /// GUI calls it opens and closes the immediate-mode GUI pass.
 /// </summary>
 public sealed class UiSystem : EngineSystem
@@ -17,8 +17,11 @@ public sealed class UiSystem : EngineSystem
     {
         UiRegistry.RefreshCanvases();
         UiRouter.ApplyTints();
-        CanvasRecorder.Record(Overlay2D.Canvas);
-        WorldTextRecorder.Record(Overlay2D.World);
+        if (Overlay2D.Recording)
+        {
+            CanvasRecorder.Record(Overlay2D.Canvas);
+            WorldTextRecorder.Record(Overlay2D.World);
+        }
     }
 
     public override void BeginGui() => GuiFrame.Begin();

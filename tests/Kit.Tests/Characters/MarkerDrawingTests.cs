@@ -6,6 +6,8 @@ namespace Kit.Tests.Characters;
 /// </summary>
 public class MarkerDrawingTests : CharacterTest
 {
+    protected override bool RecordsDrawLists => true;
+
     private readonly Texture2D icon = new(16, 16) { name = "TestIcon" };
     private readonly Texture2D arrow = new(8, 8) { name = "TestArrow" };
     private GameController gc = null!;

@@ -4,6 +4,8 @@ namespace Kit.Tests.Devtools;
 
 public class ExceptionHandlerTests : KitTest
 {
+    protected override bool RecordsDrawLists => true;
+
     private ExceptionHandler handler = null!;
 
     private void Add(float frameTime = 0.25f, Action<ExceptionHandler>? configure = null)

@@ -23,8 +23,11 @@ public abstract class KitTest : EngineStateTest
         ResetKitStatics();
         Random.InitState(1234);
         Application.logMessageReceived += OnLog;
-        Engine.Boot(new EngineOptions());
+        Engine.Boot(new EngineOptions { RecordDrawLists = RecordsDrawLists });
     }
+
+    /// <summary>Tests that read the 2D draw lists fill them although the headless back end draws nothing.</summary>
+    protected virtual bool RecordsDrawLists => false;
 
     public override void Dispose()
     {
@@ -47,7 +50,9 @@ public abstract class KitTest : EngineStateTest
         DataFolder.Use(folder);
         (Services.Analytics, Services.Vibrator, Services.Social) = services;
         Application.logMessageReceived += OnLog;
-        Engine.Boot(options ?? new EngineOptions());
+        options ??= new EngineOptions();
+        options.RecordDrawLists |= RecordsDrawLists;
+        Engine.Boot(options);
     }
 
     protected static string NewDataFolder()

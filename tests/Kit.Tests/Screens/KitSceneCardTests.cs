@@ -5,6 +5,9 @@ namespace Kit.Tests.Screens;
 /// <summary>The kit scene's cards against what lies over them: its score on the TIME UP card and its markers and names.</summary>
 public class KitSceneCardTests : KitTest
 {
+    // The marker checks read the GUI pass's draw list, which a headless run records only on request.
+    protected override bool RecordsDrawLists => true;
+
     public KitSceneCardTests()
     {
         Random.InitState(7);

@@ -12,8 +12,11 @@ public abstract class EngineTest : EngineStateTest
     protected EngineTest()
     {
         CallLog.Use(_log);
-        Engine.Boot(new EngineOptions());
+        Engine.Boot(new EngineOptions { RecordDrawLists = RecordsDrawLists });
     }
+
+    /// <summary>Tests that read the 2D draw lists fill them although the headless back end draws nothing.</summary>
+    protected virtual bool RecordsDrawLists => false;
 
     public override void Dispose()
     {

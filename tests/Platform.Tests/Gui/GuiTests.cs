@@ -12,6 +12,8 @@ public sealed class GuiProbe : MonoBehaviour
 
 public class GuiTests : EngineTest
 {
+    protected override bool RecordsDrawLists => true;
+
     private readonly GuiProbe _probe;
 
     public GuiTests()

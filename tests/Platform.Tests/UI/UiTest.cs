@@ -8,6 +8,8 @@ namespace Platform.Tests.UI;
 /// </summary>
 public abstract class UiTest : EngineTest
 {
+    protected override bool RecordsDrawLists => true;
+
     private Action<InputFrame>? _input;
 
     protected UiTest()
