@@ -34,18 +34,22 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"error: {e}");
-            Platform.Debug.Flush();
-            return 1;
+            return RunFailure.Report(e);
         }
     }
 
     private static int Run(CommandLine cli)
     {
         var entry = GameCatalog.All[cli.Scene];
+        DataFolderSetup.Prepare(cli.DataDir);
+        var screenshot = cli.Headless ? null : ScreenshotCheck.Before(cli.Screenshot);
         var wall = Stopwatch.StartNew();
         var run = cli.Headless ? HeadlessRun.Start(entry, cli) : WindowRun.Start(entry, cli);
         wall.Stop();
+        if (SceneManager.BuildFailure is { } failure)
+            throw new RunError($"The scene '{SceneManager.GetActiveScene().name}' failed to build ({failure.GetType().Name}: {failure.Message}); "
+                + "the details are in the log file" + RunFailure.LogHint() + ".", failure);
+        screenshot?.After();
         Console.WriteLine(ResultLine.Format(entry, run.Frames, Time.time, wall.Elapsed.TotalSeconds));
         return 0;
     }

@@ -11,7 +11,7 @@ internal static class WindowRun
     public static RunOutcome Start(GameEntry entry, CommandLine cli)
     {
         if (!WindowHost.CanOpenWindow(out var reason))
-            throw new InvalidOperationException($"A window cannot be opened here ({reason}); run with --headless, or under xvfb-run.");
+            throw new RunError($"A window cannot be opened here ({reason}); run with --headless, or under xvfb-run.");
         var options = new WindowOptions
         {
             Width = cli.Width,
@@ -21,6 +21,7 @@ internal static class WindowRun
             ScreenshotPath = cli.Screenshot is null ? null : Path.GetFullPath(cli.Screenshot),
             Boot = graphics => EngineSetup.Boot(entry, cli, graphics),
             InputDriver = cli.Autoplay ? entry.CreateAutoplayer?.Invoke() : null,
+            Stop = static () => SceneManager.BuildFailure != null,
         };
         int frames = WindowHost.Run(options);
         return new RunOutcome(frames);

@@ -131,6 +131,7 @@ public static class Engine
             Application.NotifyQuitting();
         }
         st.Booted = false;
+        PlayerPrefs.Save();
         Debug.Flush();
     }
 }

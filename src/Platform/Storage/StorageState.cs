@@ -19,6 +19,8 @@ internal sealed class StorageState
     internal string? PrefsFilePath;
     internal bool PrefsMemoryOnly;
     internal bool PrefsUnsaved;
+    // Changed since the last write; written at the end of the frame.
+    internal bool PrefsDirty;
 
     internal StorageState(bool isolated) => FolderIsolated = isolated;
 
