@@ -224,7 +224,7 @@ public static class LogSink
             s.ConsoleGroups.Clear();
         }
         var label = kind.Length > 0 ? kind.ToString() : LogFile.Label(type) is { Length: > 0 } l ? l : "line";
-        if (origin.Length > 0) label += " " + origin.Trim().ToString();
+        if (origin.Length > 0) label += " " + ShortOrigin(origin.Trim());
         group = new ConsoleGroupState(label);
         s.ConsoleGroups[key] = group;
         return group;
@@ -244,6 +244,14 @@ public static class LogSink
         if (trace.Length == 0) return type == LogType.Exception ? default : condition.AsSpan();
         var end = trace.IndexOf('\n');
         return end >= 0 ? trace[..end].TrimEnd('\r') : trace;
+    }
+
+    // "at Type.Method() in /path/File.cs:line 17" → "at Type.Method()": the full line is in the trace above.
+    private static string ShortOrigin(ReadOnlySpan<char> origin)
+    {
+        var at = origin.IndexOf(" in /");
+        if (at < 0) at = origin.IndexOf(" in ");
+        return (at > 0 ? origin[..at] : origin).ToString();
     }
 
     // Under Gate. Writes the counts that are due (a second after the last one), or all of them.

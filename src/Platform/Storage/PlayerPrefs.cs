@@ -231,6 +231,7 @@ public static class PlayerPrefs
         {
             AtomicFile.Write(st.PrefsFilePath, st.PrefsBuffer.WrittenSpan);
             st.PrefsUnsaved = false;
+            st.PrefsWrites++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,6 +21,8 @@ internal sealed class StorageState
     internal bool PrefsUnsaved;
     // Changed since the last write; written at the end of the frame.
     internal bool PrefsDirty;
+    // Writes of the file done so far (diagnostics, tests).
+    internal int PrefsWrites;
 
     internal StorageState(bool isolated) => FolderIsolated = isolated;
 
