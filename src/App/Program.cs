@@ -39,9 +39,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"error: {e}");
-            Platform.Debug.Flush();
-            return 1;
+            return RunFailure.Report(e);
         }
     }
 
@@ -50,9 +48,15 @@ public static class Program
         var entry = GameCatalog.All[cli.Scene];
         if (cli.SweepWorker) return SweepRun.Work(entry, cli);
         if (cli.Seeds != null) return SweepRun.Run(entry, cli, Console.Out);
+        DataFolderSetup.Prepare(cli.DataDir);
+        var screenshot = cli.Headless ? null : ScreenshotCheck.Before(cli.Screenshot);
         var wall = Stopwatch.StartNew();
         var run = cli.Headless ? HeadlessRun.Start(entry, cli) : WindowRun.Start(entry, cli);
         wall.Stop();
+        if (SceneManager.BuildFailure is { } failure)
+            throw new RunError($"The scene '{SceneManager.GetActiveScene().name}' failed to build ({failure.GetType().Name}: {failure.Message}); "
+                + "the details are in the log file" + RunFailure.LogHint() + ".", failure);
+        screenshot?.After();
         if (cli.Stats) StatsLines.Print(Console.Out);
         Console.WriteLine(ResultLine.Format(entry, run.Frames, Time.time, wall.Elapsed.TotalSeconds));
         return 0;

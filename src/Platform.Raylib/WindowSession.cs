@@ -9,7 +9,7 @@ namespace Platform.Raylib;
 /// target frame rate (60 when unset). Esc reaches the game as a key (the game decides what pausing
 /// means); F12 saves a screenshot into the data folder. Closing the window quits the application:
 /// disposing the session runs the quit calls, writes the exit screenshot if one was asked for and
-/// closes the window.
+/// closes the window. A window destroyed from outside ends the run the same way (see <see cref="X11ErrorTrap"/>).
 /// </summary>
 public sealed class WindowSession : IDisposable
 {
@@ -41,6 +41,8 @@ public sealed class WindowSession : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         if (options.Boot is null) throw new ArgumentException("The options need a Boot action that starts the engine.", nameof(options));
         if (!WindowHost.CanOpenWindow(out var reason)) throw new InvalidOperationException("A window cannot be opened: " + reason + ".");
+        X11ErrorTrap.Install();
+        X11ErrorTrap.Reset();
         OpenWindow(options);
         RaylibGraphics? graphics = null;
         try
@@ -65,7 +67,7 @@ public sealed class WindowSession : IDisposable
     public bool Step()
     {
         if (IsFinished || _disposed) return false;
-        if (RL.WindowShouldClose())
+        if (RL.WindowShouldClose() || X11ErrorTrap.WindowGone)
         {
             IsFinished = true;
             return false;
@@ -104,7 +106,8 @@ public sealed class WindowSession : IDisposable
         try
         {
             // Ended for another reason than the frame limit: draw the last frame once more to save it.
-            if (_options.ScreenshotPath != null && !_capturedLast && FramesRun > 0) Graphics.RedrawAndCapture(_options.ScreenshotPath);
+            if (_options.ScreenshotPath != null && !_capturedLast && FramesRun > 0 && !X11ErrorTrap.WindowGone)
+                Graphics.RedrawAndCapture(_options.ScreenshotPath);
             Engine.Shutdown();
         }
         finally

@@ -88,7 +88,13 @@ public sealed record CommandLine
                         break;
                     }
                 case "--screenshot": result = result with { Screenshot = Next() }; break;
-                case "--data-dir": result = result with { DataDir = Next() }; break;
+                case "--data-dir":
+                    {
+                        var v = Next();
+                        if (string.IsNullOrWhiteSpace(v)) throw new CommandLineException("--data-dir takes a folder, not an empty text.");
+                        result = result with { DataDir = v };
+                        break;
+                    }
                 case "--audio-out": result = result with { AudioOut = Next() }; break;
                 case "--size":
                     {

@@ -20,7 +20,8 @@ internal static class HeadlessRun
             var player = entry.CreateAutoplayer(cli.Skill);
             host.Script = (_, input) => player.Drive(input);
         }
-        int frames = host.Run(cli.Frames ?? DefaultFrameLimit, entry.Ended);
+        // A scene that failed to build ends the run at once; the app reports it.
+        int frames = host.Run(cli.Frames ?? DefaultFrameLimit, () => entry.Ended() || SceneManager.BuildFailure != null);
         Engine.Shutdown();
         return new RunOutcome(frames);
     }

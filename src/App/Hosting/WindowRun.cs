@@ -11,7 +11,7 @@ internal static class WindowRun
     public static RunOutcome Start(GameEntry entry, CommandLine cli)
     {
         if (!WindowHost.CanOpenWindow(out var reason))
-            throw new InvalidOperationException($"A window cannot be opened here ({reason}); run with --headless, or under xvfb-run.");
+            throw new RunError($"A window cannot be opened here ({reason}); run with --headless, or under xvfb-run.");
         using var audio = AudioOut.Open(cli.AudioOut);
         var options = new WindowOptions
         {
@@ -27,6 +27,7 @@ internal static class WindowRun
                 audio.AddDevice(AudioOutput.TryOpen());
             },
             InputDriver = cli.Autoplay ? entry.CreateAutoplayer?.Invoke(cli.Skill) : null,
+            Stop = static () => SceneManager.BuildFailure != null,
         };
         int frames = WindowHost.Run(options);
         return new RunOutcome(frames);

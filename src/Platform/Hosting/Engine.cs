@@ -155,6 +155,7 @@ public static class Engine
             Application.NotifyQuitting();
         }
         st.Booted = false;
+        PlayerPrefs.Save();
         Debug.Flush();
     }
 }

@@ -91,9 +91,10 @@ public sealed class EngineState : IDisposable
         _slots[index] = value;
     }
 
-    /// <summary>Flushes and closes the log file, stops its timer and deletes a temporary data folder.</summary>
+    /// <summary>Writes the store's held-back changes, closes the log file, stops its timer and deletes a temporary data folder.</summary>
     public void Dispose()
     {
+        PlayerPrefs.Flush(Storage);
         LogSink.Close(this);
         Storage.DeleteTemporaryFolder();
     }

@@ -9,5 +9,6 @@ internal static class EngineSystems
         new AnimationSystem(),
         new UiSystem(),
         new RenderSystem(),
+        new StorageSystem(),
     };
 }

@@ -32,12 +32,13 @@ internal sealed class LogFile : IDisposable
 
     public string FilePath => Path.Combine(folder, FileName);
 
-    /// <summary>Opens (appending) the log file of <paramref name="folder"/>; null when that is impossible.</summary>
-    public static LogFile? TryOpen(string folder)
+    /// <summary>Opens (appending) the log file of <paramref name="folder"/>; null, with the reason, when that is impossible.</summary>
+    public static LogFile? TryOpen(string folder, out string problem)
     {
         try
         {
-            var writer = OpenWriter(Path.Combine(folder, FileName), out var length);
+            var writer = OpenWriter(Path.Combine(folder, FileName), out var length, out problem);
+            if (writer is null) return null;
             var file = new LogFile(folder, writer, length);
             if (length >= LogSettings.MaxFileBytes) file.Rotate();
             file.WriteSessionHeader();
@@ -45,6 +46,7 @@ internal sealed class LogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            problem = "cannot open the log file in " + folder + " (" + e.Message + ")";
             return null;
         }
     }
@@ -101,11 +103,16 @@ internal sealed class LogFile : IDisposable
         _ => string.Empty,
     };
 
-    private static StreamWriter OpenWriter(string path, out long length)
+    // Only a regular file: a FIFO or a device in its place would block the game or swallow the log.
+    private static StreamWriter? OpenWriter(string path, out long length, out string problem)
     {
-        // Shared so that a second process on the same folder degrades to interleaved lines instead of failing.
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, 4096);
-        length = stream.Length;
+        length = 0;
+        if (RegularFile.TryOpenAppend(path, out var stream, out problem) != FileOutcome.Done)
+        {
+            problem = "cannot use the log file: " + problem;
+            return null;
+        }
+        length = stream!.Length;
         return new StreamWriter(stream, Utf8, 64 * 1024) { AutoFlush = false };
     }
 
@@ -172,7 +179,7 @@ internal sealed class LogFile : IDisposable
             // Could not shift the files: start the current one afresh so the bound still holds.
             try { File.Delete(current); } catch (Exception) { }
         }
-        writer = OpenWriter(current, out bytes);
+        writer = OpenWriter(current, out bytes, out var problem) ?? throw new IOException(problem);
     }
 
     private string RotatedPath(int index) =>

@@ -4,10 +4,22 @@ namespace Platform;
 
 /// <summary>
 /// Where log messages end up: the log file of the data folder (every message) and standard error
-/// (by <see cref="LogSettings.ConsoleLevel"/>). A message identical to the one before it is only
-/// counted, and the count is written as "… repeated N times" once a different message arrives or on
-/// <see cref="Flush"/>. The s.File is buffered and flushed a few times per second and at exit; until the
-/// data folder is known, messages wait in a bounded memory buffer. Thread-safe; never throws.
+/// (by <see cref="LogSettings.ConsoleLevel"/>). Thread-safe; never throws.
+/// <para>
+/// The file: a message identical to the one before it is only counted, and the count is written as
+/// "… repeated N times" once a different message arrives or on <see cref="Flush"/>. A writer only
+/// queues the message in memory under a short lock; the queue is written to the file (and the file
+/// flushed) by a timer a few times per second, by <see cref="Flush"/>, or by a writer that finds the
+/// queue long, always under a second lock that writers never wait for. So the games' per-frame lines
+/// cost a compare and a queue slot, and the flush timer's disk work never stalls the frame loop.
+/// Until the data folder is known the queue is bounded.
+/// </para>
+/// <para>
+/// The console: messages are grouped by kind and origin (for an exception its type and throw site,
+/// for an error its call site, else its text), not by message text. The first
+/// <see cref="ConsoleFullRepeats"/> of a group are shown in full; later ones are only counted, and the
+/// count is shown at most once a second (and at the end).
+/// </para>
 /// </summary>
 public static class LogSink
 {
@@ -15,6 +27,15 @@ public static class LogSink
 
     private const int FlushIntervalMs = 250;
     private const int MaxPending = 1024;
+    // With a file attached, a writer that finds this many queued messages writes them out itself.
+    private const int DrainThreshold = 4096;
+    private const int MaxConsoleGroups = 256;
+
+    /// <summary>How many messages of one group reach the console in full before they are only counted.</summary>
+    public const int ConsoleFullRepeats = 3;
+
+    /// <summary>Least time between two counts of one group on the console.</summary>
+    public const double ConsoleSummarySeconds = 1.0;
 
     private static readonly long StartTimestamp = Stopwatch.GetTimestamp();
 
@@ -24,7 +45,7 @@ public static class LogSink
         get
         {
             var s = S;
-            lock (s.Gate) return s.File?.FilePath;
+            lock (s.IoGate) return s.File?.FilePath;
         }
     }
 
@@ -32,6 +53,7 @@ public static class LogSink
     public static void Write(LogType type, string condition, string stackTrace)
     {
         var s = S;
+        bool drain = false;
         try
         {
             lock (s.Gate)
@@ -49,25 +71,19 @@ public static class LogSink
                 s.LastStackTrace = stackTrace;
 
                 var now = Seconds();
-                if (s.File is not null)
-                {
-                    s.File.WriteEntry(now, type, condition, stackTrace);
-                    s.Dirty = true;
-                }
-                else
-                {
-                    Keep(s, new PendingEntry(now, type, condition, stackTrace, 0));
-                }
-                if (OnConsole(s, type)) WriteConsole(s, type, condition, stackTrace);
+                Keep(s, new PendingEntry(now, type, condition, stackTrace, 0));
+                drain = s.Attached && s.Pending.Count >= DrainThreshold;
+                if (OnConsole(s, type)) ConsoleMessage(s, now, type, condition, stackTrace);
             }
         }
         catch (Exception e)
         {
             FileFailed(s, e);
         }
+        if (drain) Drain(s, flush: false);
     }
 
-    /// <summary>Writes the pending repeat count and pushes the file buffer to the Os.</summary>
+    /// <summary>Writes the pending repeat count and the queued messages, and pushes the file buffer to the OS.</summary>
     public static void Flush() => Flush(S);
 
     private static void Flush(LogState s)
@@ -77,14 +93,14 @@ public static class LogSink
             lock (s.Gate)
             {
                 EmitRepeats(s);
-                s.File?.Flush();
-                s.Dirty = false;
+                ConsoleSummaries(s, Seconds(), all: true);
             }
         }
         catch (Exception e)
         {
             FileFailed(s, e);
         }
+        Drain(s, flush: true);
     }
 
     /// <summary>Switches the log file to <paramref name="folder"/> (null: keep messages in memory).</summary>
@@ -93,18 +109,25 @@ public static class LogSink
         var s = S;
         try
         {
-            lock (s.Gate)
+            lock (s.IoGate)
             {
-                EmitRepeats(s);
+                lock (s.Gate) EmitRepeats(s);
+                WriteQueued(s);
                 CloseFile(s);
                 if (folder is null) return;
-                s.File = LogFile.TryOpen(folder);
+                s.File = LogFile.TryOpen(folder, out var problem);
                 if (s.File is null)
                 {
-                    ConsoleWriter(s).WriteLine("log: cannot open the log file in " + folder + "; logging to the console only");
+                    lock (s.Gate) ConsoleWriter(s).WriteLine("log: " + problem + "; logging to the console only");
                     return;
                 }
-                WritePending(s);
+                lock (s.Gate)
+                {
+                    s.Attached = true;
+                    if (s.DroppedPending > 0) s.File.WriteNote(s.DroppedPending + " earlier messages were not kept");
+                    s.DroppedPending = 0;
+                }
+                WriteQueued(s);
                 s.File.Flush();
                 EnsureFlushing(s);
             }
@@ -121,9 +144,14 @@ public static class LogSink
         var s = state.Log;
         try
         {
-            lock (s.Gate)
+            lock (s.IoGate)
             {
-                EmitRepeats(s);
+                lock (s.Gate)
+                {
+                    EmitRepeats(s);
+                    ConsoleSummaries(s, Seconds(), all: true);
+                }
+                WriteQueued(s);
                 CloseFile(s);
                 s.FlushTimer?.Dispose();
                 s.FlushTimer = null;
@@ -149,9 +177,18 @@ public static class LogSink
         lock (s.Gate) s.ConsoleOverride = writer;
     }
 
+    /// <summary>Replaces the clock of the console's once-a-second counts (tests); null restores it.</summary>
+    internal static void SetClockForTests(Func<double>? seconds)
+    {
+        var s = S;
+        lock (s.Gate) s.ClockOverride = seconds;
+    }
+
     private static TextWriter ConsoleWriter(LogState s) => s.ConsoleOverride ?? Console.Error;
 
     private static double Seconds() => Stopwatch.GetElapsedTime(StartTimestamp).TotalSeconds;
+
+    private static double ConsoleSeconds(LogState s, double now) => s.ClockOverride?.Invoke() ?? now;
 
     private static bool OnConsole(LogState s, LogType type) => s.ConsoleLevel switch
     {
@@ -159,6 +196,86 @@ public static class LogSink
         LogConsoleLevel.Warnings => type != LogType.Log,
         _ => false,
     };
+
+    // Under Gate.
+    private static void ConsoleMessage(LogState s, double now, LogType type, string condition, string stackTrace)
+    {
+        var group = ConsoleGroup(s, type, condition, stackTrace);
+        s.LastGroup = group;
+        if (group.Shown < ConsoleFullRepeats)
+        {
+            group.Shown++;
+            if (group.Shown == ConsoleFullRepeats) group.LastSummary = ConsoleSeconds(s, now);
+            WriteConsole(s, type, condition, stackTrace);
+            return;
+        }
+        group.Suppressed++;
+        ConsoleSummaries(s, now, all: false, only: group);
+    }
+
+    private static ConsoleGroupState ConsoleGroup(LogState s, LogType type, string condition, string stackTrace)
+    {
+        var origin = OriginOf(type, condition, stackTrace, out var kind);
+        var key = HashCode.Combine((int)type, string.GetHashCode(kind), string.GetHashCode(origin));
+        if (s.ConsoleGroups.TryGetValue(key, out var group)) return group;
+        if (s.ConsoleGroups.Count >= MaxConsoleGroups)
+        {
+            ConsoleSummaries(s, double.MaxValue, all: true);
+            s.ConsoleGroups.Clear();
+        }
+        var label = kind.Length > 0 ? kind.ToString() : LogFile.Label(type) is { Length: > 0 } l ? l : "line";
+        if (origin.Length > 0) label += " " + ShortOrigin(origin.Trim());
+        group = new ConsoleGroupState(label);
+        s.ConsoleGroups[key] = group;
+        return group;
+    }
+
+    // What groups messages on the console: an exception's type and first stack line (its throw site),
+    // another message's first stack line (its call site), or the text when there is no stack.
+    private static ReadOnlySpan<char> OriginOf(LogType type, string condition, string stackTrace, out ReadOnlySpan<char> kind)
+    {
+        kind = default;
+        if (type == LogType.Exception)
+        {
+            var colon = condition.IndexOf(':');
+            kind = colon > 0 ? condition.AsSpan(0, colon) : condition.AsSpan();
+        }
+        var trace = stackTrace.AsSpan().TrimStart();
+        if (trace.Length == 0) return type == LogType.Exception ? default : condition.AsSpan();
+        var end = trace.IndexOf('\n');
+        return end >= 0 ? trace[..end].TrimEnd('\r') : trace;
+    }
+
+    // "at Type.Method() in /path/File.cs:line 17" → "at Type.Method()": the full line is in the trace above.
+    private static string ShortOrigin(ReadOnlySpan<char> origin)
+    {
+        var at = origin.IndexOf(" in /");
+        if (at < 0) at = origin.IndexOf(" in ");
+        return (at > 0 ? origin[..at] : origin).ToString();
+    }
+
+    // Under Gate. Writes the counts that are due (a second after the last one), or all of them.
+    private static void ConsoleSummaries(LogState s, double now, bool all, ConsoleGroupState? only = null)
+    {
+        var clock = ConsoleSeconds(s, now);
+        if (only is not null)
+        {
+            Summarise(s, only, clock, all);
+            return;
+        }
+        foreach (var group in s.ConsoleGroups.Values) Summarise(s, group, clock, all);
+    }
+
+    private static void Summarise(LogState s, ConsoleGroupState group, double clock, bool force)
+    {
+        if (group.Suppressed == 0) return;
+        if (!force && clock - group.LastSummary < ConsoleSummarySeconds) return;
+        var count = group.Suppressed;
+        group.Suppressed = 0;
+        group.LastSummary = clock;
+        ConsoleWriter(s).WriteLine("… " + count + (count == 1 ? " more message like the above (" : " more messages like the above (")
+            + group.Label + "); see the log file");
+    }
 
     private static void WriteConsole(LogState s, LogType type, string condition, string stackTrace)
     {
@@ -174,49 +291,92 @@ public static class LogSink
         if (type == LogType.Exception && stackTrace.Length > 0) console.WriteLine(stackTrace.TrimEnd('\n'));
     }
 
+    // Under Gate.
     private static void EmitRepeats(LogState s)
     {
         if (s.Repeats == 0) return;
         var count = s.Repeats;
         s.Repeats = 0;
         var now = Seconds();
-        if (s.File is not null)
+        Keep(s, new PendingEntry(now, s.LastType, string.Empty, string.Empty, count));
+        if (!OnConsole(s, s.LastType)) return;
+        var group = s.LastGroup;
+        if (group is not null && group.Shown >= ConsoleFullRepeats)
         {
-            s.File.WriteRepeat(now, count);
-            s.Dirty = true;
+            group.Suppressed += count;
+            ConsoleSummaries(s, now, all: false, only: group);
+            return;
         }
-        else
-        {
-            Keep(s, new PendingEntry(now, s.LastType, string.Empty, string.Empty, count));
-        }
-        if (OnConsole(s, s.LastType)) ConsoleWriter(s).WriteLine(count == 1 ? "… repeated 1 time" : "… repeated " + count + " times");
+        ConsoleWriter(s).WriteLine(count == 1 ? "… repeated 1 time" : "… repeated " + count + " times");
     }
 
+    // Under Gate.
     private static void Keep(LogState s, PendingEntry entry)
     {
-        if (s.Pending.Count < MaxPending) s.Pending.Add(entry);
+        if (s.Attached || s.Pending.Count < MaxPending) s.Pending.Add(entry);
         else s.DroppedPending++;
+        s.Dirty = true;
     }
 
-    private static void WritePending(LogState s)
+    // Writes what the writers queued. Takes IoGate, and Gate only for swapping the queue.
+    private static void Drain(LogState s, bool flush)
+    {
+        try
+        {
+            lock (s.IoGate)
+            {
+                WriteQueued(s);
+                if (flush) FlushFile(s);
+            }
+        }
+        catch (Exception e)
+        {
+            FileFailed(s, e);
+        }
+    }
+
+    // Under IoGate: swaps the queue for the empty spare (a moment under Gate), then writes it out.
+    private static void WriteQueued(LogState s)
     {
         if (s.File is null) return;
-        foreach (var entry in s.Pending)
+        List<PendingEntry> batch;
+        lock (s.Gate)
         {
-            if (entry.Repeats > 0) s.File.WriteRepeat(entry.Seconds, entry.Repeats);
-            else s.File.WriteEntry(entry.Seconds, entry.Type, entry.Condition, entry.StackTrace);
+            if (s.Pending.Count == 0) return;
+            batch = s.Pending;
+            s.Pending = s.Spare;
+            s.Spare = batch;
+            s.Dirty = false;
         }
-        if (s.DroppedPending > 0) s.File.WriteNote(s.DroppedPending + " earlier messages were not kept");
-        s.Pending.Clear();
-        s.DroppedPending = 0;
+        try
+        {
+            foreach (var entry in batch)
+            {
+                if (entry.Repeats > 0) s.File.WriteRepeat(entry.Seconds, entry.Repeats);
+                else s.File.WriteEntry(entry.Seconds, entry.Type, entry.Condition, entry.StackTrace);
+            }
+            s.FileUnflushed = true;
+        }
+        finally
+        {
+            batch.Clear();
+        }
     }
 
+    // Under IoGate.
+    private static void FlushFile(LogState s)
+    {
+        s.File?.Flush();
+        s.FileUnflushed = false;
+    }
+
+    // Under IoGate.
     private static void CloseFile(LogState s)
     {
+        lock (s.Gate) s.Attached = false;
         if (s.File is null) return;
         var closing = s.File;
         s.File = null;
-        s.Dirty = false;
         try
         {
             closing.Flush();
@@ -240,18 +400,21 @@ public static class LogSink
 
     private static void TimedFlush(LogState s)
     {
+        // A flush already running (or a writer draining) will write what is queued.
+        if (!Volatile.Read(ref s.Dirty) && !s.FileUnflushed) return;
+        if (!Monitor.TryEnter(s.IoGate)) return;
         try
         {
-            lock (s.Gate)
-            {
-                if (!s.Dirty || s.File is null) return;
-                s.File.Flush();
-                s.Dirty = false;
-            }
+            WriteQueued(s);
+            FlushFile(s);
         }
         catch (Exception e)
         {
             FileFailed(s, e);
+        }
+        finally
+        {
+            Monitor.Exit(s.IoGate);
         }
     }
 
@@ -260,11 +423,15 @@ public static class LogSink
     {
         try
         {
-            lock (s.Gate)
+            lock (s.IoGate)
             {
                 var had = s.File is not null;
                 try { CloseFile(s); } catch (Exception) { s.File = null; }
-                if (had) ConsoleWriter(s).WriteLine("log: the log file failed (" + e.Message + "); logging to the console only");
+                lock (s.Gate)
+                {
+                    s.Pending.Clear();
+                    if (had) ConsoleWriter(s).WriteLine("log: the log file failed (" + e.Message + "); logging to the console only");
+                }
             }
         }
         catch (Exception)
@@ -274,4 +441,13 @@ public static class LogSink
     }
 
     internal readonly record struct PendingEntry(double Seconds, LogType Type, string Condition, string StackTrace, int Repeats);
+
+    /// <summary>One group of console messages: how many were shown in full, how many are counted since the last count.</summary>
+    internal sealed class ConsoleGroupState(string label)
+    {
+        public readonly string Label = label;
+        public int Shown;
+        public int Suppressed;
+        public double LastSummary;
+    }
 }

@@ -10,16 +10,25 @@ internal sealed class LogState
     /// <summary>How many rotated files (<c>log.1.txt</c> …) are kept besides <c>log.txt</c>.</summary>
     internal int RotatedFiles = LogSettings.DefaultRotatedFiles;
 
-    // LogSink
+    // LogSink. Gate guards the queue, the collapse state and the console; IoGate guards the file.
+    // Lock order: IoGate before Gate; writers take Gate only.
     internal readonly object Gate = new();
-    internal readonly List<LogSink.PendingEntry> Pending = new(64);
+    internal readonly object IoGate = new();
+    internal List<LogSink.PendingEntry> Pending = new(256);
+    internal List<LogSink.PendingEntry> Spare = new(256);
     internal LogFile? File;
+    internal bool Attached;
     internal bool Dirty;
+    internal bool FileUnflushed;
     internal int DroppedPending;
     internal Timer? FlushTimer;
     internal EventHandler? ExitHandler;
     internal UnhandledExceptionEventHandler? CrashHandler;
     internal TextWriter? ConsoleOverride;
+    internal Func<double>? ClockOverride;
+    // The console's groups of messages, by kind and origin.
+    internal readonly Dictionary<int, LogSink.ConsoleGroupState> ConsoleGroups = new();
+    internal LogSink.ConsoleGroupState? LastGroup;
     // The collapse state: the last message written and how often it came again since.
     internal bool HasLast;
     internal LogType LastType;

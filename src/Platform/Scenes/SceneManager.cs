@@ -72,6 +72,9 @@ public static class SceneManager
 
     internal static bool HasPendingLoad => S.Pending != null;
 
+    /// <summary>The first exception that stopped a scene from being built in this state, if any (hosts end the run on it).</summary>
+    public static Exception? BuildFailure => S.BuildFailure;
+
     /// <summary>End of frame: the scene being left goes away.</summary>
     internal static void ClearOldSceneIfLoading()
     {
@@ -92,6 +95,7 @@ public static class SceneManager
     {
         var st = S;
         if (st.Pending == null) return;
+        PlayerPrefs.Save(); // what the old scene changed is on disk before the new one is built
         ClearOldSceneIfLoading();
         var name = st.Pending;
         st.Pending = null;
@@ -100,7 +104,7 @@ public static class SceneManager
         st.ActiveSceneRef = data;
         st.SceneBeingBuilt = data;
         try { build(); }
-        catch (Exception e) { Debug.LogException(e); }
+        catch (Exception e) { st.BuildFailure ??= e; Debug.LogException(e); }
         finally { st.SceneBeingBuilt = null; }
         data.IsLoaded = true;
         Time.LevelLoaded();

@@ -9,6 +9,7 @@ internal sealed class SceneState
     internal bool OldSceneCleared;
     internal SceneData? ActiveSceneRef;
     internal SceneData? SceneBeingBuilt;
+    internal Exception? BuildFailure;
     internal readonly SceneData KeptScene = new() { Name = "DontDestroyOnLoad", BuildIndex = -1, IsLoaded = true };
 
     // Events

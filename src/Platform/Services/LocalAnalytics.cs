@@ -9,12 +9,17 @@ namespace Platform;
 /// The analytics service of a desktop: each progression event is appended as one JSON line,
 /// <c>{"time":"…","status":"Complete","name":"level_003","score":120}</c>, to
 /// <c>analytics-events.jsonl</c> in the data folder, and kept in <see cref="Events"/> (the most
-/// recent <see cref="MaxEvents"/>). The remote configuration is a <see cref="LocalRemoteConfig"/>.
+/// recent <see cref="MaxEvents"/>). The file is bounded like the log: once it reaches
+/// <see cref="MaxFileBytes"/> it becomes <c>analytics-events.1.jsonl</c> (older ones shift up, the
+/// oldest of <see cref="RotatedFiles"/> is dropped). Something other than a regular file in its place
+/// is never written to (one warning). The remote configuration is a <see cref="LocalRemoteConfig"/>.
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics
 {
     public const string FileName = "analytics-events.jsonl";
     public const int MaxEvents = 1024;
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+    public const int RotatedFiles = 2;
 
     private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -38,6 +43,9 @@ public sealed class LocalAnalytics : IAnalytics
     }
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>Size at which the event log is rotated.</summary>
+    public long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
     public LocalRemoteConfig LocalRemoteConfig { get; }
 
@@ -81,16 +89,57 @@ public sealed class LocalAnalytics : IAnalytics
 
         try
         {
-            using var stream = new FileStream(locate(), FileMode.Append, FileAccess.Write, FileShare.ReadWrite, 4096);
-            stream.Write(line.WrittenSpan);
+            var path = locate();
+            var outcome = RegularFile.TryOpenAppend(path, out var stream, out var problem);
+            if (outcome != FileOutcome.Done)
+            {
+                Failed(problem);
+                return;
+            }
+            long length;
+            using (stream)
+            {
+                stream!.Write(line.WrittenSpan);
+                length = stream.Length;
+            }
             writeFailed = false;
+            if (length >= MaxFileBytes) Rotate(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One warning per run of failures; the event is still in Events.
-            if (!writeFailed) Debug.LogWarning("Analytics: cannot append to the event log (" + e.Message + ")");
-            writeFailed = true;
+            Failed(e.Message);
         }
+    }
+
+    // One warning per run of failures; the event is still in Events.
+    private void Failed(string problem)
+    {
+        if (!writeFailed) Debug.LogWarning("Analytics: cannot append to the event log (" + problem + ")");
+        writeFailed = true;
+    }
+
+    private static void Rotate(string path)
+    {
+        try
+        {
+            for (var i = RotatedFiles; i >= 1; i--)
+            {
+                var source = i == 1 ? path : RotatedPath(path, i - 1);
+                if (File.Exists(source)) File.Move(source, RotatedPath(path, i), overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Could not shift the files: start afresh so the bound still holds.
+            try { File.Delete(path); } catch (Exception) { }
+        }
+    }
+
+    /// <summary><c>analytics-events.jsonl</c> → <c>analytics-events.&lt;n&gt;.jsonl</c>.</summary>
+    public static string RotatedPath(string path, int index)
+    {
+        var folder = Path.GetDirectoryName(path) ?? ".";
+        return Path.Combine(folder, Path.GetFileNameWithoutExtension(path) + "." + index.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(path));
     }
 
     private static string StatusName(ProgressionStatus status) => status switch

@@ -3,8 +3,10 @@ namespace Platform;
 /// <summary>
 /// The remote configuration of a desktop: <c>remote-config.json</c> in the data folder, read by a
 /// background task so that it becomes ready some time after <see cref="Fetch"/>, as a network fetch would.
-/// A missing or malformed file leaves it not ready; that is reported with one warning, logged on the
-/// thread that first reads the configuration after the fetch ended (the main thread in a game).
+/// A missing file leaves it not ready and is normal on a desktop: one info line in the log file. A
+/// malformed, oversized or unreadable one, or something other than a regular file in its place, is
+/// reported with one warning. Either is logged on the thread that first reads the configuration after
+/// the fetch ended (the main thread in a game).
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig
 {
@@ -13,6 +15,9 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     private const int Ready = 2;
     private const int Failed = 3;
 
+    /// <summary>Largest configuration file that is read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly Func<string> locate;
     private int state;
     private bool reported;
@@ -20,6 +25,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     private string content = string.Empty;
     private Dictionary<string, string>? values;
     private string problem = string.Empty;
+    private bool problemIsNormal;
     private Task fetchTask = Task.CompletedTask;
 
     /// <summary>Reads <c>remote-config.json</c> of the data folder as it is when the fetch starts.</summary>
@@ -76,13 +82,18 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         if (delay > TimeSpan.Zero) await Task.Delay(delay).ConfigureAwait(false);
         try
         {
-            if (!File.Exists(path))
+            var outcome = RegularFile.TryReadAll(path, MaxFileBytes, out var bytes, out var why);
+            if (outcome != FileOutcome.Done)
             {
-                Publish(Failed, string.Empty, null, "there is no " + path);
+                Publish(Failed, string.Empty, null, why, normal: outcome == FileOutcome.Missing);
                 return;
             }
-            var text = await File.ReadAllTextAsync(path).ConfigureAwait(false);
-            var parsed = RemoteConfigFile.TryParse(text, out var reason);
+            if (!RemoteConfigFile.TryDecode(bytes, out var text, out var reason))
+            {
+                Publish(Failed, string.Empty, null, path + " is malformed: " + reason);
+                return;
+            }
+            var parsed = RemoteConfigFile.TryParse(text, out reason);
             if (parsed is null) Publish(Failed, string.Empty, null, path + " is malformed: " + reason);
             else Publish(Ready, text, parsed, string.Empty);
         }
@@ -92,11 +103,12 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         }
     }
 
-    private void Publish(int outcome, string text, Dictionary<string, string>? parsed, string why)
+    private void Publish(int outcome, string text, Dictionary<string, string>? parsed, string why, bool normal = false)
     {
         content = text;
         values = parsed;
         problem = why;
+        problemIsNormal = normal;
         Volatile.Write(ref state, outcome);
     }
 
@@ -106,7 +118,8 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         if (seen == Failed && !reported)
         {
             reported = true;
-            Debug.LogWarning("Remote config not ready: " + problem);
+            if (problemIsNormal) Debug.Log("Remote config not ready: " + problem);
+            else Debug.LogWarning("Remote config not ready: " + problem);
         }
         return seen;
     }

@@ -10,6 +10,27 @@ internal static class RemoteConfigFile
 {
     public const string FileName = "remote-config.json";
 
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Decodes the file's bytes as strict UTF-8 (a leading byte-order mark is dropped).</summary>
+    public static bool TryDecode(byte[] bytes, out string text, out string reason)
+    {
+        try
+        {
+            var span = bytes.AsSpan();
+            if (span.StartsWith("\uFEFF"u8)) span = span[3..];
+            text = StrictUtf8.GetString(span);
+            reason = string.Empty;
+            return true;
+        }
+        catch (System.Text.DecoderFallbackException e)
+        {
+            text = string.Empty;
+            reason = "not UTF-8 text (" + e.Message + ")";
+            return false;
+        }
+    }
+
     /// <summary>Parses <paramref name="content"/>; on any fault returns null with a short reason.</summary>
     public static Dictionary<string, string>? TryParse(string content, out string reason)
     {
@@ -51,6 +72,11 @@ internal static class RemoteConfigFile
         catch (JsonException e)
         {
             reason = "not valid JSON: " + e.Message;
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            reason = "undecodable text: " + e.Message;
             return null;
         }
     }

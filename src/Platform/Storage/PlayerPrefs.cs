@@ -5,11 +5,15 @@ namespace Platform;
 
 /// <summary>
 /// The key-value store of named integers, floats and strings, kept in <c>prefs.json</c> in the data
-/// folder (format in <see cref="PrefsFile"/>). Loaded on first use and held in memory; every change is
-/// written at once through <see cref="AtomicFile"/>, so the file always holds either the state before
-/// or after a change. Values keep their kind: reading a key with the getter of another kind gives the
-/// caller's default. A damaged file is moved aside as <c>prefs.json.damaged-&lt;time&gt;</c>, reported,
-/// and the store starts empty.
+/// folder (format in <see cref="PrefsFile"/>). Loaded on first use and held in memory. Changes are
+/// written through <see cref="AtomicFile"/>, so the file always holds either the state before or after
+/// a write: while the engine runs, all changes of a frame are written once at the end of that frame
+/// (and on scene load and shutdown); outside the frame loop every change is written at once.
+/// Values keep their kind: reading a key with the getter of another kind gives the caller's default.
+/// Reading never fails: a file that cannot be decoded (or is larger than <see cref="MaxFileBytes"/>) is
+/// moved aside whole as <c>prefs.json.damaged-&lt;time&gt;</c>, reported, and the store starts empty;
+/// something other than a regular file in its place (a FIFO, a device) is left alone, reported, and the
+/// store lives in memory for the session.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -18,9 +22,8 @@ public static class PlayerPrefs
     public const string FileName = "prefs.json";
     public const string DamagedInfix = ".damaged-";
 
-
-    // Set when the file on disk could not be read: writing would replace a file we never saw.
-    // Set after a failed write; Save() tries again.
+    /// <summary>Largest store file that is read; a larger one is set aside as damaged.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
 
     public static int GetInt(string key) => GetInt(key, 0);
 
@@ -75,7 +78,7 @@ public static class PlayerPrefs
         ArgumentNullException.ThrowIfNull(key);
         lock (S.PrefsGate)
         {
-            if (Loaded().Remove(key)) Persist();
+            if (Loaded().Remove(key)) Changed(S);
         }
     }
 
@@ -85,17 +88,19 @@ public static class PlayerPrefs
         {
             var all = Loaded();
             all.Clear();
-            Persist();
+            Changed(S);
         }
     }
 
-    /// <summary>Writes the store if an earlier write failed; changes are otherwise already on disk.</summary>
-    public static void Save()
+    /// <summary>Writes now whatever changed since the last write (or failed to be written).</summary>
+    public static void Save() => Flush(S);
+
+    /// <summary>The end of a frame, a scene load or shutdown: the changes held back are written in one step.</summary>
+    internal static void Flush(StorageState st)
     {
-        var st = S;
         lock (st.PrefsGate)
         {
-            if (st.PrefsValues is not null && st.PrefsUnsaved) Persist();
+            if (st.PrefsValues is not null && (st.PrefsDirty || st.PrefsUnsaved)) Persist(st);
         }
     }
 
@@ -112,6 +117,7 @@ public static class PlayerPrefs
             st.PrefsFilePath = null;
             st.PrefsMemoryOnly = false;
             st.PrefsUnsaved = false;
+            st.PrefsDirty = false;
         }
     }
 
@@ -124,7 +130,7 @@ public static class PlayerPrefs
             var all = Loaded();
             if (all.TryGetValue(key, out var old) && Same(old, value) && !st.PrefsUnsaved) return;
             all[key] = value;
-            Persist();
+            Changed(st);
         }
     }
 
@@ -145,33 +151,41 @@ public static class PlayerPrefs
         if (st.PrefsValues is not null) return st.PrefsValues;
         var path = DataFolder.File(FileName);
         var loaded = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
-        st.PrefsValues = loaded;
+        Load(st, path, loaded);
+        // Published only once whole: a half-read store must never be written back over the file.
         st.PrefsFilePath = path;
-        Load(path, loaded);
+        st.PrefsValues = loaded;
         return loaded;
     }
 
-    private static void Load(string path, Dictionary<string, PrefsValue> into)
+    private static void Load(StorageState st, string path, Dictionary<string, PrefsValue> into)
     {
         AtomicFile.DeleteLeftover(path);
-        byte[] content;
-        try
+        var outcome = RegularFile.TryReadAll(path, MaxFileBytes, out var content, out var problem);
+        switch (outcome)
         {
-            if (!File.Exists(path)) return;
-            content = File.ReadAllBytes(path);
+            case FileOutcome.Missing:
+                return;
+            case FileOutcome.Done:
+                if (PrefsFile.TryRead(content, into, out var reason)) return;
+                into.Clear();
+                SetAside(st, path, reason);
+                return;
+            case FileOutcome.TooLarge:
+                SetAside(st, path, problem);
+                return;
+            case FileOutcome.NotRegular:
+                st.PrefsMemoryOnly = true;
+                Debug.LogWarning("PlayerPrefs: " + problem + "; left it alone, the store starts empty and changes stay in memory this session");
+                return;
+            default:
+                st.PrefsMemoryOnly = true;
+                Debug.LogError("PlayerPrefs: " + problem + "; changes stay in memory this session");
+                return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            S.PrefsMemoryOnly = true;
-            Debug.LogError("PlayerPrefs: cannot read " + path + " (" + e.Message + "); changes stay in memory this session");
-            return;
-        }
-
-        if (PrefsFile.TryRead(content, into, out var reason)) return;
-        SetAside(path, reason);
     }
 
-    private static void SetAside(string path, string reason)
+    private static void SetAside(StorageState st, string path, string reason)
     {
         var aside = DamagedPath(path);
         try
@@ -180,7 +194,7 @@ public static class PlayerPrefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            S.PrefsMemoryOnly = true;
+            st.PrefsMemoryOnly = true;
             Debug.LogError("PlayerPrefs: " + path + " is damaged (" + reason + ") and cannot be moved aside ("
                 + e.Message + "); the store starts empty and changes stay in memory this session");
             return;
@@ -197,15 +211,27 @@ public static class PlayerPrefs
         return candidate;
     }
 
-    private static void Persist()
+    // In the frame loop a change only marks the store; the end of the frame writes it.
+    private static void Changed(StorageState st)
     {
-        var st = S;
+        if (EngineState.Current.Loop.Booted && ReferenceEquals(EngineState.Current.Storage, st))
+        {
+            st.PrefsDirty = true;
+            return;
+        }
+        Persist(st);
+    }
+
+    private static void Persist(StorageState st)
+    {
+        st.PrefsDirty = false;
         if (st.PrefsMemoryOnly || st.PrefsValues is null || st.PrefsFilePath is null) return;
         PrefsFile.Write(st.PrefsValues, st.PrefsBuffer);
         try
         {
             AtomicFile.Write(st.PrefsFilePath, st.PrefsBuffer.WrittenSpan);
             st.PrefsUnsaved = false;
+            st.PrefsWrites++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,8 @@ namespace Platform;
 /// </code>
 /// Each entry names its kind so that values keep their type. Floats that JSON cannot hold
 /// (NaN, ±infinity) are written as the strings "NaN", "Infinity" and "-Infinity".
-/// A file that does not follow this shape in every detail is rejected as a whole.
+/// A file that does not follow this shape in every detail (text included: invalid UTF-8 and lone
+/// surrogates are faults) is rejected as a whole.
 /// </summary>
 internal static class PrefsFile
 {
@@ -75,6 +76,11 @@ internal static class PrefsFile
         catch (JsonException e)
         {
             reason = "not valid JSON: " + e.Message;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // Text that JSON accepts but .NET cannot hold: invalid UTF-8 inside a string, an escaped lone surrogate.
+            reason = "undecodable text: " + e.Message;
         }
         values.Clear();
         return false;

@@ -19,6 +19,10 @@ internal sealed class StorageState
     internal string? PrefsFilePath;
     internal bool PrefsMemoryOnly;
     internal bool PrefsUnsaved;
+    // Changed since the last write; written at the end of the frame.
+    internal bool PrefsDirty;
+    // Writes of the file done so far (diagnostics, tests).
+    internal int PrefsWrites;
 
     internal StorageState(bool isolated) => FolderIsolated = isolated;
 

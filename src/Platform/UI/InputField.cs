@@ -5,6 +5,9 @@ namespace Platform;
 /// ('\b' deletes before it, '\n' or '\r' ends the edit), the arrow keys, Home and End move the caret, and
 /// a press anywhere else ends the edit. The text shows in <see cref="textComponent"/>; the
 /// <see cref="placeholder"/> shows while the text is empty. The caret blinks while focused.
+/// The character limit counts what a reader sees as one character (text elements: an emoji, a letter
+/// with its accents), and editing never splits one, so no lone surrogate can reach the text.
+/// Number fields take ASCII digits only (and a leading minus).
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler
 {
@@ -164,7 +167,7 @@ public class InputField : Selectable, IPointerClickHandler
     private void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (_characterLimit > 0 && value.Length > _characterLimit) value = value[.._characterLimit];
+        if (_characterLimit > 0 && value.Length > _characterLimit) value = FirstElements(value, _characterLimit);
         if (value == _text) { ShowText(); return; }
         _text = value;
         _caret = Math.Clamp(_caret, 0, _text.Length);
@@ -225,13 +228,14 @@ public class InputField : Selectable, IPointerClickHandler
     internal void ProcessTyping(string typed)
     {
         if (!_focused) return;
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) { _caret = Math.Max(0, _caret - 1); Blink(); }
-        if (Input.GetKeyDown(KeyCode.RightArrow)) { _caret = Math.Min(_text.Length, _caret + 1); Blink(); }
+        if (Input.GetKeyDown(KeyCode.LeftArrow)) { _caret = ElementStartBefore(_text, _caret); Blink(); }
+        if (Input.GetKeyDown(KeyCode.RightArrow)) { _caret = ElementEndAfter(_text, _caret); Blink(); }
         if (Input.GetKeyDown(KeyCode.Home)) { _caret = 0; Blink(); }
         if (Input.GetKeyDown(KeyCode.End)) { _caret = _text.Length; Blink(); }
         if (!_readOnly && Input.GetKeyDown(KeyCode.Delete) && _caret < _text.Length)
         {
-            SetText(_text.Remove(_caret, 1), true);
+            int end = ElementEndAfter(_text, _caret);
+            SetText(_text.Remove(_caret, end - _caret), true);
             Blink();
         }
         if (string.IsNullOrEmpty(typed)) return;
@@ -243,12 +247,14 @@ public class InputField : Selectable, IPointerClickHandler
             {
                 case '\b':
                     if (_readOnly || _caret == 0) break;
-                    _caret--;
-                    SetText(_text.Remove(_caret, 1), true);
+                    int start = ElementStartBefore(_text, _caret);
+                    int removed = _caret - start;
+                    _caret = start;
+                    SetText(_text.Remove(start, removed), true);
                     break;
                 case '\n':
                 case '\r':
-                    if (_lineType == LineType.MultiLineNewline) { Insert('\n'); break; }
+                    if (_lineType == LineType.MultiLineNewline) { Insert("\n"); break; }
                     EventSystem.current.SetSelectedGameObject(null);
                     DeactivateInputField();
                     break;
@@ -257,7 +263,17 @@ public class InputField : Selectable, IPointerClickHandler
                     DeactivateInputField();
                     break;
                 default:
-                    if (!_readOnly && !char.IsControl(ch)) Insert(ch);
+                    if (_readOnly || char.IsControl(ch)) break;
+                    // A surrogate pair is one character; half of one is never inserted.
+                    if (char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+                    {
+                        Insert(typed.Substring(i, 2));
+                        i++;
+                    }
+                    else if (!char.IsSurrogate(ch))
+                    {
+                        Insert(ch.ToString());
+                    }
                     break;
             }
             Blink();
@@ -266,21 +282,64 @@ public class InputField : Selectable, IPointerClickHandler
 
     private void Blink() => _focusTime = Time.unscaledTime;
 
-    private void Insert(char ch)
+    private void Insert(string piece)
     {
-        if (_characterLimit > 0 && _text.Length >= _characterLimit) return;
-        if (!Accepts(ch)) return;
+        if (!Accepts(piece)) return;
         int at = _caret;
-        SetText(_text.Insert(at, ch.ToString()), true);
-        _caret = Math.Min(at + 1, _text.Length);
+        var next = _text.Insert(at, piece);
+        // A combining mark joins the character before it and does not count against the limit.
+        if (_characterLimit > 0 && new System.Globalization.StringInfo(next).LengthInTextElements > _characterLimit) return;
+        SetText(next, true);
+        _caret = Math.Min(at + piece.Length, _text.Length);
+    }
+
+    private bool Accepts(string piece)
+    {
+        if (piece.Length == 1) return Accepts(piece[0]);
+        var rune = System.Text.Rune.GetRuneAt(piece, 0);
+        return _contentType switch
+        {
+            ContentType.IntegerNumber or ContentType.DecimalNumber or ContentType.Pin => false,
+            ContentType.Alphanumeric => System.Text.Rune.IsLetterOrDigit(rune),
+            ContentType.Name => System.Text.Rune.IsLetter(rune),
+            ContentType.EmailAddress => !System.Text.Rune.IsWhiteSpace(rune),
+            _ => true,
+        };
+    }
+
+    /// <summary>The first <paramref name="count"/> text elements of <paramref name="text"/>.</summary>
+    internal static string FirstElements(string text, int count)
+    {
+        int at = 0;
+        for (int n = 0; n < count && at < text.Length; n++)
+            at += System.Globalization.StringInfo.GetNextTextElementLength(text.AsSpan(at));
+        return at >= text.Length ? text : text[..at];
+    }
+
+    private static int ElementEndAfter(string text, int caret)
+    {
+        if (caret >= text.Length) return text.Length;
+        return caret + Math.Max(1, System.Globalization.StringInfo.GetNextTextElementLength(text.AsSpan(caret)));
+    }
+
+    private static int ElementStartBefore(string text, int caret)
+    {
+        int at = 0, start = 0;
+        while (at < caret && at < text.Length)
+        {
+            start = at;
+            at += Math.Max(1, System.Globalization.StringInfo.GetNextTextElementLength(text.AsSpan(at)));
+        }
+        return start;
     }
 
     private bool Accepts(char ch) => _contentType switch
     {
-        ContentType.IntegerNumber => char.IsDigit(ch) || ch == '-' && _caret == 0 && !_text.Contains('-'),
-        ContentType.DecimalNumber => char.IsDigit(ch) || ch == '-' && _caret == 0 && !_text.Contains('-')
+        // Only ASCII digits: the invariant number parsing reads no others (٣ would be stored as 0).
+        ContentType.IntegerNumber => char.IsAsciiDigit(ch) || ch == '-' && _caret == 0 && !_text.Contains('-'),
+        ContentType.DecimalNumber => char.IsAsciiDigit(ch) || ch == '-' && _caret == 0 && !_text.Contains('-')
             || (ch == '.' || ch == ',') && !_text.Contains('.') && !_text.Contains(','),
-        ContentType.Pin => char.IsDigit(ch),
+        ContentType.Pin => char.IsAsciiDigit(ch),
         ContentType.Alphanumeric => char.IsLetterOrDigit(ch),
         ContentType.Name => char.IsLetter(ch) || ch == ' ' || ch == '\'' || ch == '-',
         ContentType.EmailAddress => !char.IsWhiteSpace(ch),

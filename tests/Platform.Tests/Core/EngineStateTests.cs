@@ -37,6 +37,7 @@ public class EngineStateTests
         [("PerlinNoise2D", "Perm")] = "the permutation table, built once and only read",
         [("Crc32", "Table")] = "the CRC table, built once and only read",
         [("LogFile", "Utf8")] = "an encoding object without state",
+        [("RemoteConfigFile", "StrictUtf8")] = "an encoding object without state",
         [("LayerMask", "s_names")] = "the layer names, built once and only read",
         [("CallbackTable", "s_methods")] = "the lifecycle method names, only read",
     };

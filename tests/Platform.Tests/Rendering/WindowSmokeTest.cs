@@ -6,19 +6,21 @@ namespace Platform.Tests.Rendering;
 
 /// <summary>
 /// Opens a real window (a virtual display is enough: run under xvfb-run), draws a sunlit scene with
-/// text for a few frames and checks the picture that reached the screen. Skipped where no display exists.
+/// text for a few frames and checks the picture that reached the screen. Without a display a virtual one
+/// is started; skipped, with the reason, where none can be had.
 /// </summary>
-// The window and the graphics context belong to the whole process, so this runs alone.
-[Collection(Collections.ProcessWide)]
+[Collection(WindowCollection.Name)]
 public class WindowSmokeTest : EngineStateTest
 {
     private const int Frames = 6;
     private readonly ITestOutputHelper _output;
+    private readonly VirtualDisplay _display;
     private readonly string _shot = Path.Combine(Path.GetTempPath(), $"window-smoke-{Environment.ProcessId}.png");
 
-    public WindowSmokeTest(ITestOutputHelper output)
+    public WindowSmokeTest(ITestOutputHelper output, VirtualDisplay display)
     {
         _output = output;
+        _display = display;
     }
 
     public override void Dispose()
@@ -107,6 +109,7 @@ public class WindowSmokeTest : EngineStateTest
     [SkippableFact]
     public void A_sunlit_scene_with_text_reaches_the_screen_unmirrored_and_shaded()
     {
+        Skip.IfNot(_display.Available, _display.Reason);
         Skip.IfNot(WindowHost.CanOpenWindow(out var reason), reason);
         Scene? scene = null;
         var uploads = new List<int>();

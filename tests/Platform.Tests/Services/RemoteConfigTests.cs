@@ -8,7 +8,6 @@ public class RemoteConfigTests
 {
     public static TheoryData<string, string?> Unusable => new()
     {
-        { "missing", null },
         { "empty", "" },
         { "cut short", "{\"ab_test_key\": \"1\"" },
         { "array", "[\"ab_test_key\"]" },
@@ -19,7 +18,7 @@ public class RemoteConfigTests
 
     [Theory]
     [MemberData(nameof(Unusable))]
-    public void A_missing_or_malformed_file_means_not_ready_with_one_warning(string name, string? content)
+    public void A_malformed_file_means_not_ready_with_one_warning(string name, string? content)
     {
         using var folder = new TempDataFolder();
         if (content is not null) File.WriteAllText(folder.File("remote-config.json"), content);
@@ -91,6 +90,7 @@ public class RemoteConfigTests
         using var capture = new LogCapture();
         var config = new LocalRemoteConfig();
 
+        File.WriteAllText(folder.File("remote-config.json"), "{\"ab_test_key\":");
         config.Fetch();
         config.WhenFetched.Wait();
         Assert.False(config.IsReady);

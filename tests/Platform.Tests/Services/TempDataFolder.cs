@@ -21,6 +21,9 @@ public sealed class TempDataFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>The engine state on the folder (for work on another thread).</summary>
+    public EngineState State => _state;
+
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     /// <summary>A new engine state on the same folder, as the next launch of the program sees it.</summary>

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+
+namespace TestSupport;
+
+/// <summary>
+/// A display for the window tests, so that <c>dotnet test</c> needs no wrapper: the one in
+/// <c>DISPLAY</c> when set; otherwise an Xvfb server this fixture starts on a free display number
+/// (and stops at the end); otherwise none, and <see cref="Reason"/> says why the tests are skipped.
+/// One per test run: a test assembly's window collection holds it as its collection fixture.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private const string SocketFolder = "/tmp/.X11-unix";
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+
+    private readonly Process? _server;
+    private readonly string? _previous;
+
+    public VirtualDisplay()
+    {
+        _previous = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(_previous) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Available = true;
+            return;
+        }
+        if (!OperatingSystem.IsLinux())
+        {
+            Reason = "no display is set and a virtual one is only started on Linux";
+            return;
+        }
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            Reason = "no display is set and Xvfb is not installed (apt-get install xvfb), so the window tests are skipped";
+            return;
+        }
+        for (var number = 90; number < 190 && _server is null; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"{SocketFolder}/X{number}")) continue;
+            _server = TryStart(xvfb, number);
+            if (_server is not null) SetDisplay(":" + number);
+        }
+        Available = _server is not null;
+        if (!Available) Reason = "Xvfb did not start on any free display number";
+    }
+
+    /// <summary>True when window tests can open a window.</summary>
+    public bool Available { get; }
+
+    /// <summary>Why not, when <see cref="Available"/> is false.</summary>
+    public string Reason { get; } = string.Empty;
+
+    private static Process? TryStart(string xvfb, int number)
+    {
+        // Through a small shell that stops the server when our end of its input closes, so a test
+        // host that dies never leaves a server behind.
+        var info = new ProcessStartInfo("/bin/sh")
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("\"$0\" \"$@\" & p=$!; read _; kill $p; wait $p");
+        info.ArgumentList.Add(xvfb);
+        foreach (var a in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        Process process;
+        try
+        {
+            process = Process.Start(info)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+        process.ErrorDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        var socket = $"{SocketFolder}/X{number}";
+        var until = DateTime.UtcNow + StartTimeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (process.HasExited) break;
+            if (File.Exists(socket)) return process;
+            Thread.Sleep(50);
+        }
+        Stop(process);
+        return null;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            if (folder.Length == 0) continue;
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            process.StandardInput.Close();
+            if (!process.WaitForExit(5000)) process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        process.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (_server is null) return;
+        SetDisplay(_previous);
+        Stop(_server);
+    }
+
+    // Both copies of the environment: the managed one (read by .NET code) and the C library's (read by the window library).
+    private static void SetDisplay(string? value)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", value);
+        if (value is null) unsetenv("DISPLAY");
+        else setenv("DISPLAY", value, 1);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int setenv([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name,
+        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int unsetenv([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name);
+}
