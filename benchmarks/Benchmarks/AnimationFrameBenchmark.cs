@@ -19,7 +19,10 @@ public class AnimationFrameBenchmark
         HumanoidClips.Kick2, HumanoidClips.Cheer, HumanoidClips.Dead, HumanoidClips.Clap,
     };
 
-    private static readonly string[] Stages = { UiStateClips.StageNone, UiStateClips.StageSelected, UiStateClips.StageDone };
+    private static readonly string[] Stages =
+    {
+        Stage.AnimationState(StageState.None), Stage.AnimationState(StageState.Selected), Stage.AnimationState(StageState.Done),
+    };
 
     private HeadlessHost _host = null!;
 
@@ -58,17 +61,13 @@ public class AnimationFrameBenchmark
         for (int i = 0; i < figures.Length; i++)
             figures[i] = Platform.Object.Instantiate(template, new Vector3(i % 10 * 2f, 0f, i / 10 * 2f), Quaternion.identity).GetComponent<Animator>()!;
 
-        var dotController = UiStateClips.StageDot("Fill");
+        // The kit's own stage dot, as its level bar builds it; the screens around it are taken down again.
+        var screens = KitScreens.Build(new KitScreensOptions { LevelBarStages = true });
+        var dotTemplate = screens.hudLevelBar!.stgPf!;
         var dots = new Animator[20];
         for (int i = 0; i < dots.Length; i++)
-        {
-            var dot = new GameObject("Stage", typeof(RectTransform));
-            var fill = new GameObject("Fill", typeof(RectTransform));
-            fill.transform.SetParent(dot.transform, false);
-            fill.AddComponent<Image>();
-            dots[i] = dot.AddComponent<Animator>();
-            dots[i].runtimeAnimatorController = dotController;
-        }
+            dots[i] = Platform.Object.Instantiate(dotTemplate).GetComponent<Animator>()!;
+        Platform.Object.Destroy(screens.gameObject);
 
         var director = new GameObject("Director").AddComponent<Director>();
         director.Figures = figures;

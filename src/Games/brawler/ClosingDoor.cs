@@ -9,7 +9,7 @@ public abstract class ClosingDoor : MB
 {
     public const string Stopper = "teegluur";
 
-    /// <summary>Never read.</summary>
+    /// <summary>Kept: part of the door's configuration surface, set by the scene but not read by this game.</summary>
     public bool off;
     public bool close;
 

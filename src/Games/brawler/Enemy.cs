@@ -14,7 +14,7 @@ public class Enemy : MB
     private LastMan? lastMan;
     public int damage;
 
-    // Declared with the opponent; nothing reads them.
+    // Kept: part of the opponent's configuration surface, declared with him but not read by this game.
     public int rankup;
     public bool hit1, hit2, hit3;
 

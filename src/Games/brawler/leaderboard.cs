@@ -29,7 +29,7 @@ public class leaderboard : MB
 #pragma warning restore CS0649
     private RectTransform? bunnerTF;
 
-    // Declared with the banner; nothing reads them.
+    // Kept: part of the banner's configuration surface, declared with it but not read by this game.
     public GameObject? textObj;
     public float stop, stop2, target, target2, drop;
     public bool noton, hasahtoo;

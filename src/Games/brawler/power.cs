@@ -31,7 +31,7 @@ public class power : MB
     public float firstTarget;
     private int MyWorkTime;
 
-    // Declared with the bar; nothing reads them.
+    // Kept: part of the bar's configuration surface (speed is set on the first frame), not read by this game.
     public float barChangeSpeed = 1f;
     public float maxPowerBarValue = 25f;
     public float speed;

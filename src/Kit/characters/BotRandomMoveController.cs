@@ -22,11 +22,7 @@ public class BotRandomMoveController : MB
 
     protected override void Update()
     {
-        if (!IsPlaying)
-        {
-            SampleBody.SetVelocity(rb, Vector3.zero);
-            return;
-        }
+        if (SampleBody.Halted(rb, IsPlaying)) return;
         dt += DT;
         if (t < dt)
         {

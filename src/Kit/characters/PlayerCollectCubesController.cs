@@ -24,11 +24,7 @@ public class PlayerCollectCubesController : MB
 
     protected override void Update()
     {
-        if (!IsPlaying && !isPlaying)
-        {
-            SampleBody.SetVelocity(rb, Vector3.zero);
-            return;
-        }
+        if (SampleBody.Halted(rb, IsPlaying || isPlaying)) return;
         if (IsDown)
         {
             mp = MP;

@@ -20,11 +20,7 @@ public class PlayerHoleIoController : MB
 
     protected override void Update()
     {
-        if (!IsPlaying && !isPlaying)
-        {
-            SampleBody.SetVelocity(rb, Vector3.zero);
-            return;
-        }
+        if (SampleBody.Halted(rb, IsPlaying || isPlaying)) return;
         if (IsDown) mp = MP;
         if (IsClick)
         {

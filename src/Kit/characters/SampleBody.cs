@@ -14,4 +14,12 @@ internal static class SampleBody
     {
         if (body != null) body.velocity = velocity;
     }
+
+    /// <summary>When the controller is not to run this frame, stops the body and returns true.</summary>
+    public static bool Halted(Rigidbody? body, bool running)
+    {
+        if (running) return false;
+        SetVelocity(body, Vector3.zero);
+        return true;
+    }
 }

@@ -24,7 +24,8 @@ public class Gate : MB
     public bool isH;
     /// <summary>How many men the gate adds or removes.</summary>
     public int manAddNumber;
-    /// <summary>0..2, drawn by the builder; nothing reads it.</summary>
+    /// <summary>0..2, drawn by the level builder. Kept: part of the gate's configuration surface, set by the builder
+    /// but not read by this game.</summary>
     public int gateInfromationOfTime;
 
     private Player? player;
@@ -33,7 +34,8 @@ public class Gate : MB
 
     /// <summary>The gate's label.</summary>
     public TextMeshPro? Number;
-    /// <summary>The other gate of the pair, set by the builder; nothing reads it.</summary>
+    /// <summary>The other gate of the pair. Kept: part of the gate's configuration surface, set by the level builder
+    /// but not read by this game.</summary>
     public GameObject? friendGate;
 
     protected override void Start()

@@ -17,7 +17,8 @@ public class Man : MB
     /// <summary>The x that parts the left half of the track from the right half.</summary>
     public const float TrackMiddleX = 5f;
 
-    /// <summary>Raised and cleared by the gates and the game manager; nothing reads it.</summary>
+    /// <summary>Raised and cleared by the gates and the game manager. Kept: part of the man's named state that they drive,
+    /// though no behaviour of this game reads it back.</summary>
     public bool ready;
 
     private LevelSpawner? levelSpawner;

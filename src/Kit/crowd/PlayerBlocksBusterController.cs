@@ -44,7 +44,8 @@ public class PlayerBlocksBusterController : MB
     /// <summary>The six enemies, wired by the track builder.</summary>
     public Transform? enemyposition, enemyposition2, enemyposition3, enemyposition4, enemyposition5, enemyposition6;
     public int bosshealth = 5;
-    /// <summary>Raised by the game manager's delayed pulse; nothing reads it.</summary>
+    /// <summary>Raised by the game manager's delayed pulse. Kept: part of the controller's named state that the scene and
+    /// the game manager drive, though no behaviour of this game reads it back.</summary>
     public bool ready3;
 
     /// <summary>The crowd container, once the first frame has found it.</summary>

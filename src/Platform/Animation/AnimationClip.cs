@@ -43,16 +43,15 @@ public sealed class AnimationClip : Motion
     }
 
     public AnimationClip PositionKeys(string path, params (float time, Vector3 value)[] keys)
-    {
-        var c = AddCurve(path, ClipProperty.LocalPosition);
-        foreach (var (t, v) in keys) c.AddKey(t, v);
-        return this;
-    }
+        => Vector3Keys(path, ClipProperty.LocalPosition, keys);
 
     /// <summary>Rotation keys as Euler angles in degrees, interpolated as angles (a key at 180 after one at 0 turns half round).</summary>
     public AnimationClip EulerKeys(string path, params (float time, Vector3 degrees)[] keys)
+        => Vector3Keys(path, ClipProperty.LocalEulerAngles, keys);
+
+    private AnimationClip Vector3Keys(string path, ClipProperty property, (float time, Vector3 value)[] keys)
     {
-        var c = AddCurve(path, ClipProperty.LocalEulerAngles);
+        var c = AddCurve(path, property);
         foreach (var (t, v) in keys) c.AddKey(t, v);
         return this;
     }
@@ -65,11 +64,7 @@ public sealed class AnimationClip : Motion
     }
 
     public AnimationClip ScaleKeys(string path, params (float time, Vector3 value)[] keys)
-    {
-        var c = AddCurve(path, ClipProperty.LocalScale);
-        foreach (var (t, v) in keys) c.AddKey(t, v);
-        return this;
-    }
+        => Vector3Keys(path, ClipProperty.LocalScale, keys);
 
     public AnimationClip ActiveKeys(string path, params (float time, bool value)[] keys)
     {

@@ -5,6 +5,8 @@ namespace Platform;
 /// <summary>An axis-aligned integer rectangle (pixel and cell areas).</summary>
 public struct RectInt : IEquatable<RectInt>, IFormattable
 {
+    // The edge and corner properties mirror Rect's on purpose: the two differ in number type and in RectInt's
+    // min/max reading either sign of width and height, so one shared form would blur both.
     public int x;
     public int y;
     public int width;

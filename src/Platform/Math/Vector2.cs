@@ -183,6 +183,8 @@ public struct Vector2 : IEquatable<Vector2>, IFormattable
         return new Vector2(outX, outY);
     }
 
+    // Written out per component, like the other vector and colour types: a shared generic form would cost
+    // the inlining these hot operators rely on and hide which fields each one touches.
     public static Vector2 operator +(Vector2 a, Vector2 b) => new(a.x + b.x, a.y + b.y);
     public static Vector2 operator -(Vector2 a, Vector2 b) => new(a.x - b.x, a.y - b.y);
     public static Vector2 operator *(Vector2 a, Vector2 b) => new(a.x * b.x, a.y * b.y);

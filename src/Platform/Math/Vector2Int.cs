@@ -82,6 +82,8 @@ public struct Vector2Int : IEquatable<Vector2Int>, IFormattable
     public static explicit operator Vector3Int(Vector2Int v) => new(v.x, v.y, 0);
 
     public static Vector2Int operator -(Vector2Int v) => new(-v.x, -v.y);
+    // Written out per component, like the other vector and colour types: a shared generic form would cost
+    // the inlining these hot operators rely on and hide which fields each one touches.
     public static Vector2Int operator +(Vector2Int a, Vector2Int b) => new(a.x + b.x, a.y + b.y);
     public static Vector2Int operator -(Vector2Int a, Vector2Int b) => new(a.x - b.x, a.y - b.y);
     public static Vector2Int operator *(Vector2Int a, Vector2Int b) => new(a.x * b.x, a.y * b.y);

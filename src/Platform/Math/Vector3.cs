@@ -319,6 +319,8 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
         return delta > 0f ? current + MathF.Min(delta, maxDelta) : current - MathF.Min(-delta, maxDelta);
     }
 
+    // Written out per component, like the other vector and colour types: a shared generic form would cost
+    // the inlining these hot operators rely on and hide which fields each one touches.
     public static Vector3 operator +(Vector3 a, Vector3 b) => new(a.x + b.x, a.y + b.y, a.z + b.z);
     public static Vector3 operator -(Vector3 a, Vector3 b) => new(a.x - b.x, a.y - b.y, a.z - b.z);
     public static Vector3 operator -(Vector3 a) => new(-a.x, -a.y, -a.z);

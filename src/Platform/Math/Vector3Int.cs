@@ -100,6 +100,8 @@ public struct Vector3Int : IEquatable<Vector3Int>, IFormattable
     public static explicit operator Vector2Int(Vector3Int v) => new(v.x, v.y);
 
     public static Vector3Int operator -(Vector3Int v) => new(-v.x, -v.y, -v.z);
+    // Written out per component, like the other vector and colour types: a shared generic form would cost
+    // the inlining these hot operators rely on and hide which fields each one touches.
     public static Vector3Int operator +(Vector3Int a, Vector3Int b) => new(a.x + b.x, a.y + b.y, a.z + b.z);
     public static Vector3Int operator -(Vector3Int a, Vector3Int b) => new(a.x - b.x, a.y - b.y, a.z - b.z);
     public static Vector3Int operator *(Vector3Int a, Vector3Int b) => new(a.x * b.x, a.y * b.y, a.z * b.z);

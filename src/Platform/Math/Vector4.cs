@@ -120,6 +120,8 @@ public struct Vector4 : IEquatable<Vector4>, IFormattable
         return current + d * (maxDistanceDelta / MathF.Sqrt(sqDist));
     }
 
+    // Written out per component, like the other vector and colour types: a shared generic form would cost
+    // the inlining these hot operators rely on and hide which fields each one touches.
     public static Vector4 operator +(Vector4 a, Vector4 b) => new(a.x + b.x, a.y + b.y, a.z + b.z, a.w + b.w);
     public static Vector4 operator -(Vector4 a, Vector4 b) => new(a.x - b.x, a.y - b.y, a.z - b.z, a.w - b.w);
     public static Vector4 operator -(Vector4 a) => new(-a.x, -a.y, -a.z, -a.w);

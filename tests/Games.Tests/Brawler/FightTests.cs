@@ -23,26 +23,8 @@ public class FightTests : BrawlerTest
         var enemy = FighterRig.Opponent(opponentZ, opponentRank, damage, humanoid: true);
         rig.Start(Host);
         rig.PinMarker(markerX);
-        Host.Script = AutoTap;
+        Host.Script = rig.StrikeTaps();
         return enemy;
-    }
-
-    // Taps whenever the fighter can take one: a press, then a release in the next frame.
-    private bool pressed;
-    private void AutoTap(int frame, InputFrame input)
-    {
-        if (pressed)
-        {
-            pressed = false;
-            input.PointerHeld = false;
-            input.PointerReleased = true;
-        }
-        else if (rig.Man.powerON)
-        {
-            pressed = true;
-            input.PointerPressed = true;
-            input.PointerHeld = true;
-        }
     }
 
     [Fact]

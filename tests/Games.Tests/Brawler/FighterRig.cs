@@ -92,6 +92,30 @@ internal sealed class FighterRig
         return board.gameObject.AddComponent<leaderboard>();
     }
 
+    /// <summary>
+    /// An input script that taps whenever the fighter can strike and <paramref name="when"/> (if given) allows:
+    /// a press, then a release in the next frame.
+    /// </summary>
+    public Action<int, InputFrame> StrikeTaps(Func<bool>? when = null)
+    {
+        bool pressed = false;
+        return (_, input) =>
+        {
+            if (pressed)
+            {
+                pressed = false;
+                input.PointerHeld = false;
+                input.PointerReleased = true;
+            }
+            else if ((when == null || when()) && Man.powerON)
+            {
+                pressed = true;
+                input.PointerPressed = true;
+                input.PointerHeld = true;
+            }
+        };
+    }
+
     /// <summary>Runs the first frame (everyone finds everyone) and starts play.</summary>
     public void Start(HeadlessHost host)
     {

@@ -8,24 +8,6 @@ namespace Games.Tests.Brawler;
 /// </summary>
 public class KnockOutTests : BrawlerTest
 {
-    private bool pressed;
-
-    private void AutoTap(FighterRig rig, InputFrame input)
-    {
-        if (pressed)
-        {
-            pressed = false;
-            input.PointerHeld = false;
-            input.PointerReleased = true;
-        }
-        else if (rig.Man.powerON)
-        {
-            pressed = true;
-            input.PointerPressed = true;
-            input.PointerHeld = true;
-        }
-    }
-
     [Fact]
     public void A_knocked_out_opponent_lies_on_the_floor_with_his_arms_by_his_sides()
     {
@@ -35,7 +17,7 @@ public class KnockOutTests : BrawlerTest
         var pose = model.gameObject.AddComponent<KnockOutPose>();
         rig.Start(Host);
         rig.PinMarker(0f);
-        Host.Script = (_, input) => AutoTap(rig, input);
+        Host.Script = rig.StrikeTaps();
 
         RunUntil(() => rig.Man.Judge, 120);
         var hips = model.Find(HumanoidBones.Hips)!;

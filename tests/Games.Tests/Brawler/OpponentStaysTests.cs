@@ -8,7 +8,6 @@ namespace Games.Tests.Brawler;
 /// </summary>
 public class OpponentStaysTests : BrawlerTest
 {
-    private bool pressed;
     private bool tapping;
 
     private (FighterRig Rig, GameObject Opponent) Setup()
@@ -20,21 +19,7 @@ public class OpponentStaysTests : BrawlerTest
         opponent.transform.position = new Vector3(0f, 0f, 33f);
         rig.Start(Host);
         rig.PinMarker(0f);
-        Host.Script = (_, input) =>
-        {
-            if (pressed)
-            {
-                pressed = false;
-                input.PointerHeld = false;
-                input.PointerReleased = true;
-            }
-            else if (tapping && rig.Man.powerON)
-            {
-                pressed = true;
-                input.PointerPressed = true;
-                input.PointerHeld = true;
-            }
-        };
+        Host.Script = rig.StrikeTaps(() => tapping);
         return (rig, opponent);
     }
 

@@ -259,6 +259,60 @@ public class KitScreensTests : KitTest
         Assert.True(dots[4].GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("StageSelected"));
     }
 
+    private static readonly Color StageBarColor = new(0f, 0.5f, 1f, 1f);
+
+    /// <summary>A stage dot of the kit's level bar, taken from the built screens and placed under the level bar.</summary>
+    private (Animator Animator, Image Image) StageDot()
+    {
+        LoadMain(new KitScreensOptions { LevelBarStages = true, BarColor = StageBarColor });
+        A.GC.Play(); // shows the HUD the level bar lives on
+        var bar = cc.hudLevelBar!;
+        var dot = Object.Instantiate(bar.stgPf!, bar.transform.position, Quaternion.identity, bar.transform);
+        return (dot.GetComponent<Animator>()!, dot.GetComponent<Image>()!);
+    }
+
+    [Theory]
+    [InlineData(null, 0f)]
+    [InlineData("StageSelected", 0f)]
+    [InlineData("StageDone", 1f)]
+    [InlineData("StageNone", 0.5f)]
+    public void Playing_a_stage_state_by_name_sets_the_dots_colour(string? state, float seconds)
+    {
+        var (animator, image) = StageDot();
+        if (state != null) animator.Play(state);
+        Frames(1 + (int)(seconds * 60f));
+        var expected = state switch
+        {
+            "StageSelected" => Color.white,
+            "StageDone" => StageBarColor,
+            _ => new Color(1f, 1f, 1f, 0.35f),
+        };
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(state ?? "StageNone"));
+        Assert.Equal(expected.r, image.color.r, 3);
+        Assert.Equal(expected.g, image.color.g, 3);
+        Assert.Equal(expected.b, image.color.b, 3);
+        Assert.Equal(expected.a, image.color.a, 3);
+    }
+
+    [Fact]
+    public void The_selected_dot_pulses_and_the_idle_and_done_dots_hold_their_sizes()
+    {
+        var (animator, image) = StageDot();
+        var scale = image.transform;
+        Frames(1);
+        Assert.Equal(0.8f, scale.localScale.x, 3);
+
+        animator.Play("StageSelected");
+        Frames(27);
+        Assert.InRange(scale.localScale.x, 1.15f, 1.2f);
+        Frames(27);
+        Assert.InRange(scale.localScale.x, 1f, 1.03f);
+
+        animator.Play("StageDone");
+        Frames(10);
+        Assert.Equal(1f, scale.localScale.x, 3);
+    }
+
     [Fact]
     public void The_rounded_shapes_are_clear_outside_their_rounding_and_solid_inside()
     {

@@ -134,6 +134,21 @@ public class AnimationClipTests : EngineTest
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), faded.tint);
     }
 
+    [Fact]
+    public void A_clip_fills_an_image_through_its_fill_amount()
+    {
+        var root = new GameObject("Bar", typeof(RectTransform));
+        var fill = new GameObject("Fill", typeof(RectTransform));
+        fill.transform.SetParent(root.transform, false);
+        var image = fill.AddComponent<Image>();
+        var clip = new AnimationClip("Fill") { defaultInterpolation = KeyInterpolation.Linear };
+        clip.FloatKeys("Fill", "Image.fillAmount", (0f, 0f), (1f, 1f));
+
+        PlayAt(root, clip, 0.5f);
+
+        Assert.Equal(0.5f, image.fillAmount, 3);
+    }
+
     private sealed class RecordingBinding : IClipPropertyBinding, IClipPropertyTarget
     {
         public float Last = -1f;

@@ -11,31 +11,20 @@ public static class Near
     /// without a distance function; an element at an infinite or undefined distance never wins.
     /// </summary>
     public static int GetNearIdx<T>(List<T> lis, T t)
-    {
-        if (lis.Count == 0) return -1;
-        var dis = DisTables.DisFor(lis[0]);
-        if (dis == null) return -1;
-        float best = float.MaxValue;
-        int idx = -1;
-        for (int i = 0; i < lis.Count; i++)
-        {
-            float d = dis(lis[i], t);
-            if (d < best) { best = d; idx = i; }
-        }
-        return idx;
-    }
+        => lis.Count == 0 ? -1 : NearestIdx(lis, DisTables.DisFor(lis[0]), t);
 
     /// <summary>The index of the element nearest to the point pos, as <see cref="GetNearIdx{T}"/>.</summary>
     public static int GetPosNearIdx<T>(List<T> l, Vector3 pos)
+        => l.Count == 0 ? -1 : NearestIdx(l, DisTables.PosDisFor(l[0]), pos);
+
+    private static int NearestIdx<T, TTo>(List<T> l, Func<T, TTo, float>? dis, TTo to)
     {
-        if (l.Count == 0) return -1;
-        var dis = DisTables.PosDisFor(l[0]);
         if (dis == null) return -1;
         float best = float.MaxValue;
         int idx = -1;
         for (int i = 0; i < l.Count; i++)
         {
-            float d = dis(l[i], pos);
+            float d = dis(l[i], to);
             if (d < best) { best = d; idx = i; }
         }
         return idx;

@@ -15,6 +15,7 @@ public static partial class Col
     public static Color Rgba(Color c, float r, float g, float b, float a) =>
         new(r >= 0f ? r : c.r, g >= 0f ? g : c.g, b >= 0f ? b : c.b, a >= 0f ? a : c.a);
 
+    /// <summary>c's hue, 0..1.</summary>
     public static float H(Color c) => Hsv(c, 0);
     public static float S(Color c) => Hsv(c, 1);
     public static float V(Color c) => Hsv(c, 2);
@@ -32,12 +33,16 @@ public static partial class Col
         };
     }
 
+    /// <summary>c with its hue set to h; the result is limited to 0..1 per channel (no HDR).</summary>
     public static Color H(Color c, float h) => Hsva(c, h, -1f, -1f, -1f, 0f, 0f, 0f, false);
     public static Color S(Color c, float s) => Hsva(c, -1f, s, -1f, -1f, 0f, 0f, 0f, false);
     public static Color V(Color c, float v) => Hsva(c, -1f, -1f, v, -1f, 0f, 0f, 0f, false);
 
+    /// <summary>c with its hue shifted by dh (a delta, not a new hue); with isRep the shifted hue wraps round, else it stops at 0 or 1.</summary>
     public static Color Dh(Color c, float dh, bool isRep) => Hsva(c, -1f, -1f, -1f, -1f, dh, 0f, 0f, isRep);
+    /// <summary>As <see cref="Dh"/> for the saturation.</summary>
     public static Color Ds(Color c, float ds, bool isRep) => Hsva(c, -1f, -1f, -1f, -1f, 0f, ds, 0f, isRep);
+    /// <summary>As <see cref="Dh"/> for the value.</summary>
     public static Color Dv(Color c, float dv, bool isRep) => Hsva(c, -1f, -1f, -1f, -1f, 0f, 0f, dv, isRep);
 
     /// <summary>
@@ -76,5 +81,6 @@ public static partial class Col
         if (c.r == 0f && c.g == 0f && c.b == 0f && c.a == 0f) c = def;
     }
 
+    /// <summary>Replaces the default colour (every channel 0, transparent) by opaque black.</summary>
     public static void DefBlack(ref Color c) => Def(ref c, black);
 }

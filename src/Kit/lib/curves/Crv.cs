@@ -7,10 +7,11 @@ public static class Crv
     public static Vector3 QuadraticCurve(Vector3 a, Vector3 b, Vector3 c, float t) =>
         V3.Lerp(V3.Lerp(a, b, t), V3.Lerp(b, c, t), t);
 
+    /// <summary>The cubic Bézier point at t, t limited to 0..1.</summary>
     public static Vector3 CubicCurve(Vector3 a, Vector3 b, Vector3 c, Vector3 d, float t) =>
         V3.Lerp(QuadraticCurve(a, b, c, t), QuadraticCurve(b, c, d, t), t);
 
-    /// <summary>The uniform Catmull-Rom point between p1 (t = 0) and p2 (t = 1).</summary>
+    /// <summary>The uniform Catmull-Rom point between p1 (t = 0) and p2 (t = 1); t is not limited.</summary>
     public static Vector3 GetCatmullRomPosition(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
         var a = 2f * p1;

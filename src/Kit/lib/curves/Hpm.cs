@@ -23,6 +23,7 @@ public static class Hpm
     /// <summary>The launch velocity from a to b whose flight peaks h above a.</summary>
     public static Vector3 H(Vector3 a, Vector3 b, float h) => H(a, b, h, out _, out _);
 
+    /// <summary>As <see cref="H(Vector3, Vector3, float)"/>, also giving the flight time and the elevation in degrees.</summary>
     public static Vector3 H(Vector3 a, Vector3 b, float h, out float time, out float ang)
     {
         float g = G;
@@ -36,6 +37,7 @@ public static class Hpm
     /// <summary>The launch velocity from a to b at an elevation of ang degrees.</summary>
     public static Vector3 Ang(Vector3 a, Vector3 b, float ang) => Ang(a, b, ang, out _, out _);
 
+    /// <summary>As <see cref="Ang(Vector3, Vector3, float)"/>, also giving the flight time and the peak height above a.</summary>
     public static Vector3 Ang(Vector3 a, Vector3 b, float ang, out float time, out float h)
     {
         float g = G;

@@ -87,6 +87,7 @@ public static class ExtensionCollision2D
     /// <summary>Every T on the object and its descendants, each once: the object's own first.</summary>
     public static List<T> Gca<T>(this Collision2D collision) where T : class => ExtensionGameObject.Gca<T>(collision.gameObject!);
 
+    /// <summary>Whether the object itself has a T (its children are not searched).</summary>
     public static bool Contains<T>(this Collision2D collision) where T : class => ExtensionGameObject.Contains<T>(collision.gameObject!);
 
     // ---- activation ----
@@ -136,6 +137,7 @@ public static class ExtensionCollision2D
     /// <summary>Whether the object still exists and is itself set active, whatever its parents' state.</summary>
     public static bool Enabled(this Collision2D collision) => ExtensionGameObject.Enabled(collision.gameObject!);
 
+    /// <summary>Whether the object carries the tag; it does not set it.</summary>
     public static bool Tag(this Collision2D collision, string tag) => ExtensionGameObject.Tag(collision.gameObject!, tag);
 
     // ---- life cycle ----
@@ -183,20 +185,24 @@ public static class ExtensionCollision2D
     /// <summary>Freezes the chosen axes of movement and rotation and frees the others.</summary>
     public static void RbConstraints(this Collision2D collision, bool isFrzPosX, bool isFrzPosY, bool isFrzPosZ, bool isFrzRotX, bool isFrzRotY, bool isFrzRotZ) => ExtensionGameObject.RbConstraints(collision.gameObject!, isFrzPosX, isFrzPosY, isFrzPosZ, isFrzRotX, isFrzRotY, isFrzRotZ);
 
+    /// <summary>Sets the constraints to freeze every axis of movement and rotation.</summary>
     public static void RbFreezeAll(this Collision2D collision) => ExtensionGameObject.RbFreezeAll(collision.gameObject!);
 
+    /// <summary>Sets the constraints to freeze the movement only: any frozen rotation is freed.</summary>
     public static void RbFreezePos(this Collision2D collision) => ExtensionGameObject.RbFreezePos(collision.gameObject!);
 
+    /// <summary>Sets the constraints to freeze the rotation only: any frozen movement is freed.</summary>
     public static void RbFreezeRot(this Collision2D collision) => ExtensionGameObject.RbFreezeRot(collision.gameObject!);
 
-    /// <summary>Frees every axis.</summary>
+    /// <summary>Frees every axis: the constraints become none.</summary>
     public static void RbNone(this Collision2D collision) => ExtensionGameObject.RbNone(collision.gameObject!);
 
-    /// <summary>Stops the body: velocity (0, 0, 0).</summary>
+    /// <summary>Stops the body's movement: velocity (0, 0, 0); its spin is kept.</summary>
     public static void RbV0(this Collision2D collision) => ExtensionGameObject.RbV0(collision.gameObject!);
 
     public static void RbUseG(this Collision2D collision, bool useGravity) => ExtensionGameObject.RbUseG(collision.gameObject!, useGravity);
 
+    /// <summary>Turns gravity off for the body.</summary>
     public static void RbNoG(this Collision2D collision) => ExtensionGameObject.RbNoG(collision.gameObject!);
 
     /// <summary>A direction from local to world space (rotation only).</summary>

@@ -87,6 +87,7 @@ public static class ExtensionComponent
     /// <summary>Every T on the object and its descendants, each once: the object's own first.</summary>
     public static List<T> Gca<T>(this Component c) where T : class => ExtensionGameObject.Gca<T>(c.gameObject);
 
+    /// <summary>Whether the object itself has a T (its children are not searched).</summary>
     public static bool Contains<T>(this Component c) where T : class => ExtensionGameObject.Contains<T>(c.gameObject);
 
     // ---- activation ----
@@ -136,6 +137,7 @@ public static class ExtensionComponent
     /// <summary>Whether the object still exists and is itself set active, whatever its parents' state.</summary>
     public static bool Enabled(this Component c) => ExtensionGameObject.Enabled(c.gameObject);
 
+    /// <summary>Whether the object carries the tag; it does not set it.</summary>
     public static bool Tag(this Component c, string tag) => ExtensionGameObject.Tag(c.gameObject, tag);
 
     // ---- life cycle ----
@@ -183,20 +185,24 @@ public static class ExtensionComponent
     /// <summary>Freezes the chosen axes of movement and rotation and frees the others.</summary>
     public static void RbConstraints(this Component c, bool isFrzPosX, bool isFrzPosY, bool isFrzPosZ, bool isFrzRotX, bool isFrzRotY, bool isFrzRotZ) => ExtensionGameObject.RbConstraints(c.gameObject, isFrzPosX, isFrzPosY, isFrzPosZ, isFrzRotX, isFrzRotY, isFrzRotZ);
 
+    /// <summary>Sets the constraints to freeze every axis of movement and rotation.</summary>
     public static void RbFreezeAll(this Component c) => ExtensionGameObject.RbFreezeAll(c.gameObject);
 
+    /// <summary>Sets the constraints to freeze the movement only: any frozen rotation is freed.</summary>
     public static void RbFreezePos(this Component c) => ExtensionGameObject.RbFreezePos(c.gameObject);
 
+    /// <summary>Sets the constraints to freeze the rotation only: any frozen movement is freed.</summary>
     public static void RbFreezeRot(this Component c) => ExtensionGameObject.RbFreezeRot(c.gameObject);
 
-    /// <summary>Frees every axis.</summary>
+    /// <summary>Frees every axis: the constraints become none.</summary>
     public static void RbNone(this Component c) => ExtensionGameObject.RbNone(c.gameObject);
 
-    /// <summary>Stops the body: velocity (0, 0, 0).</summary>
+    /// <summary>Stops the body's movement: velocity (0, 0, 0); its spin is kept.</summary>
     public static void RbV0(this Component c) => ExtensionGameObject.RbV0(c.gameObject);
 
     public static void RbUseG(this Component c, bool useGravity) => ExtensionGameObject.RbUseG(c.gameObject, useGravity);
 
+    /// <summary>Turns gravity off for the body.</summary>
     public static void RbNoG(this Component c) => ExtensionGameObject.RbNoG(c.gameObject);
 
     /// <summary>A direction from local to world space (rotation only).</summary>

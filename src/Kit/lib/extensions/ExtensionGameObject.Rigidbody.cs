@@ -9,19 +9,23 @@ public static partial class ExtensionGameObject
     /// <summary>Freezes the chosen axes of movement and rotation and frees the others.</summary>
     public static void RbConstraints(this GameObject go, bool isFrzPosX, bool isFrzPosY, bool isFrzPosZ, bool isFrzRotX, bool isFrzRotY, bool isFrzRotZ) => go.Rb()!.Constraints(isFrzPosX, isFrzPosY, isFrzPosZ, isFrzRotX, isFrzRotY, isFrzRotZ);
 
+    /// <summary>Sets the constraints to freeze every axis of movement and rotation.</summary>
     public static void RbFreezeAll(this GameObject go) => go.Rb()!.FreezeAll();
 
+    /// <summary>Sets the constraints to freeze the movement only: any frozen rotation is freed.</summary>
     public static void RbFreezePos(this GameObject go) => go.Rb()!.FreezePos();
 
+    /// <summary>Sets the constraints to freeze the rotation only: any frozen movement is freed.</summary>
     public static void RbFreezeRot(this GameObject go) => go.Rb()!.FreezeRot();
 
-    /// <summary>Frees every axis.</summary>
+    /// <summary>Frees every axis: the constraints become none.</summary>
     public static void RbNone(this GameObject go) => go.Rb()!.None();
 
-    /// <summary>Stops the body: velocity (0, 0, 0).</summary>
+    /// <summary>Stops the body's movement: velocity (0, 0, 0); its spin is kept.</summary>
     public static void RbV0(this GameObject go) => go.Rb()!.V0();
 
     public static void RbUseG(this GameObject go, bool useGravity) => go.Rb()!.UseG(useGravity);
 
+    /// <summary>Turns gravity off for the body.</summary>
     public static void RbNoG(this GameObject go) => go.Rb()!.NoG();
 }

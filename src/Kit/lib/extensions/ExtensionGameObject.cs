@@ -114,6 +114,7 @@ public static partial class ExtensionGameObject
         return list;
     }
 
+    /// <summary>Whether the object itself has a T (its children are not searched).</summary>
     public static bool Contains<T>(this GameObject go) where T : class => go.GetComponent<T>() != null;
 
     // ---- activation ----
@@ -162,6 +163,7 @@ public static partial class ExtensionGameObject
     /// <summary>Whether the object still exists and is itself set active, whatever its parents' state.</summary>
     public static bool Enabled(this GameObject go) => go != null && go.activeSelf;
 
+    /// <summary>Whether the object carries the tag; it does not set it.</summary>
     public static bool Tag(this GameObject go, string tag) => go.CompareTag(tag);
 
     // ---- life cycle ----

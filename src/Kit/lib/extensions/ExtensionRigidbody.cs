@@ -19,19 +19,23 @@ public static class ExtensionRigidbody
         rb.constraints = c;
     }
 
+    /// <summary>Sets the constraints to freeze every axis of movement and rotation.</summary>
     public static void FreezeAll(this Rigidbody rb) => rb.constraints = RigidbodyConstraints.FreezeAll;
 
+    /// <summary>Sets the constraints to freeze the movement only: any frozen rotation is freed.</summary>
     public static void FreezePos(this Rigidbody rb) => rb.constraints = RigidbodyConstraints.FreezePosition;
 
+    /// <summary>Sets the constraints to freeze the rotation only: any frozen movement is freed.</summary>
     public static void FreezeRot(this Rigidbody rb) => rb.constraints = RigidbodyConstraints.FreezeRotation;
 
-    /// <summary>Frees every axis.</summary>
+    /// <summary>Frees every axis: the constraints become none.</summary>
     public static void None(this Rigidbody rb) => rb.constraints = RigidbodyConstraints.None;
 
-    /// <summary>Stops the body: velocity (0, 0, 0).</summary>
+    /// <summary>Stops the body's movement: velocity (0, 0, 0); its spin is kept.</summary>
     public static void V0(this Rigidbody rb) => rb.velocity = Vector3.zero;
 
     public static void UseG(this Rigidbody rb, bool useGravity) => rb.useGravity = useGravity;
 
+    /// <summary>Turns gravity off for the body.</summary>
     public static void NoG(this Rigidbody rb) => rb.useGravity = false;
 }

@@ -13,7 +13,7 @@ public static class Q
         return d > 0.999999f ? 0f : 2f * MathF.Acos(d) * M.RadDeg;
     }
 
-    /// <summary>a turned toward b by at most d degrees.</summary>
+    /// <summary>a turned toward b by at most d degrees, landing on b when it is within d.</summary>
     public static Quaternion Rot(Quaternion a, Quaternion b, float d)
     {
         float angle = Ang(a, b);
@@ -37,7 +37,9 @@ public static class Q
     public static Quaternion LookRot(Vector3 fwd) => Quaternion.LookRotation(fwd);
     public static Quaternion LookRot(Vector3 fwd, Vector3 up) => Quaternion.LookRotation(fwd, up);
     public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => Quaternion.Lerp(a, b, t);
+    /// <summary>The unclamped <see cref="Lerp"/> (t not limited to 0..1), not its inverse.</summary>
     public static Quaternion UnLerp(Quaternion a, Quaternion b, float t) => Quaternion.LerpUnclamped(a, b, t);
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, t);
+    /// <summary>The unclamped <see cref="Slerp"/> (t not limited to 0..1), not its inverse.</summary>
     public static Quaternion UnSlerp(Quaternion a, Quaternion b, float t) => Quaternion.SlerpUnclamped(a, b, t);
 }

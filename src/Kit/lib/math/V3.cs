@@ -64,10 +64,16 @@ public static partial class V3
     public static float Mag(Vector3 v) => v.magnitude;
 
     // ---- interpolation ----
+    /// <summary>a + (b − a)·t with t limited to 0..1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * M.Clamp01(t);
+
+    /// <summary>a + (b − a)·t for any t: the unclamped <see cref="Lerp"/>, not its inverse.</summary>
     public static Vector3 UnLerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 
-    /// <summary>Each component by <see cref="M.DegLerp"/> over that component of every element.</summary>
+    /// <summary>
+    /// The Bézier curve whose control points are the array, at t (de Casteljau reduction, as <see cref="M.DegLerp"/>
+    /// per component); t outside 0..1 gives the first or last point, a null or empty array (0, 0, 0).
+    /// </summary>
     public static Vector3 DegLerp(float t, params Vector3[] arr)
     {
         if (arr == null || arr.Length == 0) return Vector3.zero;
@@ -96,7 +102,7 @@ public static partial class V3
         }
     }
 
-    /// <summary>a moved by d toward b, landing on b when it is within d.</summary>
+    /// <summary>a moved by d toward b, landing on b when it is within d; a negative d moves away from b.</summary>
     public static Vector3 Move(Vector3 a, Vector3 b, float d)
     {
         var diff = b - a;
@@ -136,5 +142,7 @@ public static partial class V3
         Vector3.RotateTowards(a, b, maxRadD, maxMagD);
 
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t) => Vector3.Slerp(a, b, t);
+
+    /// <summary>The unclamped <see cref="Slerp"/> (t not limited to 0..1), not its inverse.</summary>
     public static Vector3 UnSlerp(Vector3 a, Vector3 b, float t) => Vector3.SlerpUnclamped(a, b, t);
 }

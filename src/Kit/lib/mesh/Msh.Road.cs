@@ -56,13 +56,9 @@ public static partial class Msh
         b.Ts.Add(L - 1); b.Ts.Add(L - 2); b.Ts.Add(L - 4);
         b.Ts.Add(L - 4); b.Ts.Add(L - 2); b.Ts.Add(L - 3);
 
-        b.UnVs.Clear();
-        b.UnTs.Clear();
-        b.UnUv.Clear();
+        Unroll(b.Vs, b.Ts, null);
         for (int k = 0; k < b.Ts.Count; k++)
         {
-            b.UnVs.Add(b.Vs[b.Ts[k]]);
-            b.UnTs.Add(k);
             int e = k % 24;
             float u = (e / 6 + UvUArr[e % 6]) * 0.25f;
             float v = (k / 24 + UvVArr[e % 6]) / (float)(P - 1);

@@ -46,13 +46,9 @@ public static partial class Msh
         float total = acc[P - 1];
         bool byDistance = isDisUv && total > 0f; // a profile of no length has no arc length to follow
 
-        b.UnVs.Clear();
-        b.UnTs.Clear();
-        b.UnUv.Clear();
+        Unroll(b.Vs, b.Ts, null);
         for (int k = 0; k < b.Ts.Count; k++)
         {
-            b.UnVs.Add(b.Vs[b.Ts[k]]);
-            b.UnTs.Add(k);
             int cell = k / 6, e = k % 6, row = cell / n;
             float u = (UvUArr[e] + cell % n) / (float)n;
             float v = byDistance

@@ -75,6 +75,16 @@ public static partial class Msh
     /// <summary>Unrolls (vertex k = vs[ts[k]], triangle entry k = k, likewise the texture coordinates) and fills with recomputed normals.</summary>
     private static void FillUnrolled(Mesh mesh, List<Vector3> vs, List<int> ts, List<Vector2>? uv)
     {
+        var b = Unroll(vs, ts, uv);
+        Fill(mesh, b.UnVs, b.UnTs, null, uv != null ? b.UnUv : null, true);
+    }
+
+    /// <summary>
+    /// Fills the buffers' unrolled lists: vertex k = vs[ts[k]], triangle entry k = k, and, with uv given,
+    /// coordinate k = uv[ts[k]]; without uv the coordinate list is left empty for the caller to fill per corner.
+    /// </summary>
+    private static MshBuffers Unroll(List<Vector3> vs, List<int> ts, List<Vector2>? uv)
+    {
         var b = MshBuffers.Current;
         b.UnVs.Clear();
         b.UnTs.Clear();
@@ -85,7 +95,7 @@ public static partial class Msh
             b.UnTs.Add(k);
             if (uv != null) b.UnUv.Add(uv[ts[k]]);
         }
-        Fill(mesh, b.UnVs, b.UnTs, null, uv != null ? b.UnUv : null, true);
+        return b;
     }
 
     /// <summary>

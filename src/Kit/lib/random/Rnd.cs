@@ -14,15 +14,18 @@ public static class Rnd
     public static int ValI => Random.Range(0, 2);
     /// <summary>−1, 0 or 1.</summary>
     public static int Val1I => Random.Range(-1, 2);
+    /// <summary>−1 or 1, never 0.</summary>
     public static int Sign => Random.value < 0.5f ? -1 : 1;
     public static bool Bool => Random.value < 0.5f;
     /// <summary>An angle in degrees, 0..360.</summary>
     public static float Ang => Random.value * 360f;
 
+    /// <summary>A uniform float between 0 and n, both included.</summary>
     public static float N(float n) => Random.value * n;
     /// <summary>True with probability p.</summary>
     public static bool P(float p) => Random.value < p;
 
+    /// <summary>A uniform float between a and b, both included.</summary>
     public static float Rng(float a, float b) => Random.Range(a, b);
     /// <summary>An integer in [a, b).</summary>
     public static int Rng(int a, int b) => Random.Range(a, b);
@@ -58,6 +61,7 @@ public static class Rnd
         return values[Idx(values.Length)];
     }
 
+    /// <summary>A uniformly chosen element of lis (not a list).</summary>
     public static T List<T>(IList<T> lis) => lis[Idx(lis.Count)];
 
     /// <summary>
@@ -105,7 +109,7 @@ public static class Rnd
     /// <summary>(value, value, value, 1): independent draws for red, green and blue.</summary>
     public static Color Col => new(Random.value, Random.value, Random.value, 1f);
 
-    /// <summary>A random HSV colour over the whole range, alpha 1.</summary>
+    /// <summary>A random HSV colour over the whole range; despite the name its alpha is not drawn: it is 1.</summary>
     public static Color ColA => Random.ColorHSV(0f, 1f, 0f, 1f, 0f, 1f, 1f, 1f);
 
     public static Color ColHSV(float hMin, float hMax) => Random.ColorHSV(hMin, hMax, 0f, 1f, 0f, 1f, 1f, 1f);
@@ -119,6 +123,7 @@ public static class Rnd
     public static Color ColHSV(float hMin, float hMax, float sMin, float sMax, float vMin, float vMax, float aMin, float aMax) =>
         Random.ColorHSV(hMin, hMax, sMin, sMax, vMin, vMax, aMin, aMax);
 
+    /// <summary>A random rotation, not uniformly distributed; <see cref="RotUniform"/> is.</summary>
     public static Quaternion Rot => Random.rotation;
     public static Quaternion RotUniform => Random.rotationUniform;
     public static Vector3 OnUnitSphere => Random.onUnitSphere;
