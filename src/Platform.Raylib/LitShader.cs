@@ -11,15 +11,21 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
+    /// <summary>First vertex attribute of the per-instance data, and its size in floats (model 16, normal matrix 16, colour 4).</summary>
+    public const uint InstanceLocation = 4;
+    public const int InstanceFloats = 36;
+
     public const string Vertex = """
         #version 330
         layout(location = 0) in vec3 aPosition;
         layout(location = 1) in vec3 aNormal;
         layout(location = 2) in vec2 aUv;
         layout(location = 3) in vec4 aColor;
+        // Per instance: model matrix, normal matrix (inverse transpose of the model), material colour.
+        layout(location = 4) in mat4 iModel;
+        layout(location = 8) in mat4 iNormalMatrix;
+        layout(location = 12) in vec4 iColor;
 
-        uniform mat4 uModel;
-        uniform mat4 uNormalMatrix;
         uniform mat4 uViewProjection;
         uniform mat4 uShadowMatrix;
         uniform vec4 uMainST;
@@ -29,12 +35,14 @@ internal sealed class LitShader : IDisposable
         out vec2 vUv;
         out vec4 vColor;
         out vec4 vShadow;
+        flat out vec4 vTint;
 
         void main()
         {
-            vec4 world = uModel * vec4(aPosition, 1.0);
+            vec4 world = iModel * vec4(aPosition, 1.0);
             vWorld = world.xyz;
-            vNormal = mat3(uNormalMatrix) * aNormal;
+            vNormal = mat3(iNormalMatrix) * aNormal;
+            vTint = iColor;
             vUv = aUv * uMainST.xy + uMainST.zw;
             vColor = aColor;
             vShadow = uShadowMatrix * world;
@@ -49,9 +57,9 @@ internal sealed class LitShader : IDisposable
         in vec2 vUv;
         in vec4 vColor;
         in vec4 vShadow;
+        flat in vec4 vTint;
 
         uniform sampler2D uTexture;
-        uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform float uGloss;
         uniform int uLit;
@@ -98,7 +106,7 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 albedo = texture(uTexture, vUv) * uColor * vColor;
+            vec4 albedo = texture(uTexture, vUv) * vTint * vColor;
             if (uAlphaTest == 1 && albedo.a < uCutoff) discard;
             vec3 rgb = albedo.rgb;
             if (uLit == 1)
@@ -143,8 +151,8 @@ internal sealed class LitShader : IDisposable
 
     public uint Id => _program.Id;
 
-    public readonly int Model, NormalMatrix, ViewProjection, ShadowMatrix, MainST;
-    public readonly int Texture, Color, Emission, Gloss, Lit, AlphaTest, Cutoff, Premultiply;
+    public readonly int ViewProjection, ShadowMatrix, MainST;
+    public readonly int Texture, Emission, Gloss, Lit, AlphaTest, Cutoff, Premultiply;
     public readonly int CameraPosition, SunDirection, SunColor;
     public readonly int AmbientFlat, AmbientSky, AmbientEquator, AmbientGround;
     public readonly int PointCount, PointPositions, PointColors;
@@ -155,13 +163,10 @@ internal sealed class LitShader : IDisposable
     {
         _program = new ShaderProgram(Vertex, Fragment, "lit");
         var p = _program;
-        Model = p.Uniform("uModel");
-        NormalMatrix = p.Uniform("uNormalMatrix");
         ViewProjection = p.Uniform("uViewProjection");
         ShadowMatrix = p.Uniform("uShadowMatrix");
         MainST = p.Uniform("uMainST");
         Texture = p.Uniform("uTexture");
-        Color = p.Uniform("uColor");
         Emission = p.Uniform("uEmission");
         Gloss = p.Uniform("uGloss");
         Lit = p.Uniform("uLit");

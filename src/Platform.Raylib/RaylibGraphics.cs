@@ -39,8 +39,11 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Textures uploaded so far.</summary>
     public int TextureUploads => _textures.UploadCount;
 
-    /// <summary>Meshes drawn in the last frame.</summary>
+    /// <summary>Draw calls of the last frame's 3D scene, shadow pass included.</summary>
     public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Draw calls and triangles of the last frame's 3D scene (the 2D overlays are not counted).</summary>
+    public FrameCounters FrameCounters => new(_scene.DrawCalls, _scene.Triangles);
 
     /// <summary>The PNG file of the last captured frame, once written.</summary>
     public string? LastCapture { get; private set; }

@@ -18,7 +18,13 @@ public interface IGraphicsBackend
     void RenderGui();
 
     void EndFrame();
+
+    /// <summary>What the last finished frame cost the GPU; zeros where nothing is drawn.</summary>
+    FrameCounters FrameCounters => default;
 }
+
+/// <summary>Draw calls issued and triangles submitted in one frame, every pass included.</summary>
+public readonly record struct FrameCounters(int DrawCalls, long Triangles);
 
 public sealed class NullGraphics : IGraphicsBackend
 {
@@ -33,4 +39,6 @@ public sealed class NullGraphics : IGraphicsBackend
     public void RenderGui() { }
 
     public void EndFrame() { }
+
+    public FrameCounters FrameCounters => default;
 }
