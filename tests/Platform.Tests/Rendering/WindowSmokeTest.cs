@@ -113,6 +113,7 @@ public class WindowSmokeTest : IDisposable
         Skip.IfNot(WindowHost.CanOpenWindow(out var reason), reason);
         Scene? scene = null;
         var uploads = new List<int>();
+        var counters = new List<FrameCounters>();
         int frames = WindowHost.Run(new WindowOptions
         {
             Title = "window smoke test",
@@ -123,7 +124,11 @@ public class WindowSmokeTest : IDisposable
                 SceneManager.Register("smoke", () => scene = Build());
                 Engine.Boot(new EngineOptions { Graphics = g, StartScene = "smoke", ScreenWidth = 540, ScreenHeight = 960 });
             },
-            AfterFrame = g => uploads.Add(g.MeshUploads),
+            AfterFrame = g =>
+            {
+                uploads.Add(g.MeshUploads);
+                counters.Add(g.FrameCounters);
+            },
         });
         _output.WriteLine($"screenshot: {_shot}");
         Assert.Equal(Frames, frames);
@@ -168,6 +173,11 @@ public class WindowSmokeTest : IDisposable
             }
         Assert.True(white > 300, $"only {white} text pixels");
         Assert.True(box > white, "the box behind the text is missing");
+
+        // Five renderers, in view and casting shadows: the two cubes share one instanced draw in each pass.
+        var last = counters[^1];
+        Assert.InRange(last.DrawCalls, 2, 8);
+        Assert.True(last.Triangles > 0, "no triangles counted");
 
         // After the first frame only the mesh rebuilt every frame is uploaded again.
         for (int i = 2; i < uploads.Count; i++) Assert.Equal(1, uploads[i] - uploads[i - 1]);
