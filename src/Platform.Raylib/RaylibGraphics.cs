@@ -21,6 +21,7 @@ public sealed class RaylibGraphics : IGraphicsBackend, IDisposable
     public RaylibGraphics()
     {
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The raylib back end needs an open window.");
+        _fonts.Prefetch(Font.Default); // worked out while the engine boots and builds the first scene
         _scene = new SceneRenderer(_meshes, _textures);
         _measurer = new RaylibTextMeasurer(_fonts);
         _overlay = new OverlayRenderer(_fonts, _textures, _measurer);
