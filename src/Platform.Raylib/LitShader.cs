@@ -5,7 +5,9 @@ namespace Platform.Raylib;
 /// optional shadow map), up to four point lights, ambient light (flat or sky/equator/ground) and a
 /// soft highlight; lit and unlit surfaces alike get the material colour times its texture (with
 /// offset and scale) times the vertex colour, alpha testing for cutout, premultiplied alpha for the
-/// transparent look, and distance fog. All lighting is worked out in world space.
+/// transparent look, and distance fog. All lighting is worked out in world space. It comes in two builds:
+/// with the alpha test (cutout) and without; only the one without lets the rasteriser reject hidden
+/// fragments before shading them, which matters most on a software renderer.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -63,7 +65,6 @@ internal sealed class LitShader : IDisposable
         uniform vec3 uEmission;
         uniform float uGloss;
         uniform int uLit;
-        uniform int uAlphaTest;
         uniform float uCutoff;
         uniform int uPremultiply;
 
@@ -107,7 +108,9 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 albedo = texture(uTexture, vUv) * vTint * vColor;
-            if (uAlphaTest == 1 && albedo.a < uCutoff) discard;
+        #ifdef ALPHA_TEST
+            if (albedo.a < uCutoff) discard;
+        #endif
             vec3 rgb = albedo.rgb;
             if (uLit == 1)
             {
@@ -151,17 +154,22 @@ internal sealed class LitShader : IDisposable
 
     public uint Id => _program.Id;
 
+    /// <summary>The build that discards fragments below the material's cutoff.</summary>
+    public bool AlphaTested { get; }
+
     public readonly int ViewProjection, ShadowMatrix, MainST;
-    public readonly int Texture, Emission, Gloss, Lit, AlphaTest, Cutoff, Premultiply;
+    public readonly int Texture, Emission, Gloss, Lit, Cutoff, Premultiply;
     public readonly int CameraPosition, SunDirection, SunColor;
     public readonly int AmbientFlat, AmbientSky, AmbientEquator, AmbientGround;
     public readonly int PointCount, PointPositions, PointColors;
     public readonly int FogMode, FogParams, FogColor;
     public readonly int ShadowOn, ShadowMap, ShadowStrength, ShadowTexel;
 
-    public LitShader()
+    public LitShader(bool alphaTest)
     {
-        _program = new ShaderProgram(Vertex, Fragment, "lit");
+        AlphaTested = alphaTest;
+        var fragment = alphaTest ? "#version 330\n#define ALPHA_TEST\n" + Fragment[(Fragment.IndexOf('\n') + 1)..] : Fragment;
+        _program = new ShaderProgram(Vertex, fragment, alphaTest ? "lit cutout" : "lit");
         var p = _program;
         ViewProjection = p.Uniform("uViewProjection");
         ShadowMatrix = p.Uniform("uShadowMatrix");
@@ -170,7 +178,6 @@ internal sealed class LitShader : IDisposable
         Emission = p.Uniform("uEmission");
         Gloss = p.Uniform("uGloss");
         Lit = p.Uniform("uLit");
-        AlphaTest = p.Uniform("uAlphaTest");
         Cutoff = p.Uniform("uCutoff");
         Premultiply = p.Uniform("uPremultiply");
         CameraPosition = p.Uniform("uCameraPosition");

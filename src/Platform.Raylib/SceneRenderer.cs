@@ -11,7 +11,12 @@ namespace Platform.Raylib;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
+    private readonly LitShader _solid = new(alphaTest: false);
+    private LitShader? _cutout; // compiled when a cutout material is first drawn
+    private LitShader _shader; // the program in use
+    private bool _solidReady, _cutoutReady; // frame uniforms set for this camera
+    private Matrix4x4 _viewProjection;
+    private Vector3 _cameraPosition;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly ShadowMap _shadows;
@@ -41,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes = meshes;
         _textures = textures;
         _shadows = new ShadowMap(meshes);
+        _shader = _solid;
     }
 
     /// <summary>Draw calls of the last frame, shadow pass included.</summary>
@@ -162,9 +168,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         AddParticles(camera);
         _instances.Upload();
 
+        _viewProjection = viewProjection;
+        _cameraPosition = cameraPosition;
+        _shader = _solid;
+        _cutoutReady = false;
         Rlgl.EnableShader(_shader.Id);
         ResetBlendTracking();
         SetFrameUniforms(viewProjection, cameraPosition);
+        _solidReady = true;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         for (int i = 0; i < _batchCount; i++) Draw(in _batches[i]);
@@ -392,6 +403,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Draw(in DrawBatch batch)
     {
         ref readonly var state = ref batch.Material.State;
+        Use(state.AlphaTest ? _cutout ??= new LitShader(alphaTest: true) : _solid);
         ApplyMaterial(in state);
         ApplyCulling(state.CullOff && !batch.AlwaysCull, batch.Mirrored);
         Rlgl.EnableVertexArray(batch.Mesh.Vao);
@@ -402,6 +414,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += (long)(corners / 3) * batch.Count;
     }
 
+    /// <summary>Switches to a build of the lit program, giving it this camera's uniforms the first time.</summary>
+    private void Use(LitShader program)
+    {
+        if (ReferenceEquals(program, _shader)) return;
+        _shader = program;
+        Rlgl.EnableShader(program.Id);
+        ref bool ready = ref program.AlphaTested ? ref _cutoutReady : ref _solidReady;
+        if (!ready) SetFrameUniforms(_viewProjection, _cameraPosition);
+        else BindShadowMap();
+        ready = true;
+    }
+
     private void ApplyMaterial(in MaterialState state)
     {
         var s = _shader;
@@ -410,7 +434,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShaderProgram.SetRgb(s.Emission, state.Emission);
         ShaderProgram.Set(s.Gloss, state.Lit ? state.Glossiness : 0f);
         ShaderProgram.Set(s.Lit, state.Lit ? 1 : 0);
-        ShaderProgram.Set(s.AlphaTest, state.AlphaTest ? 1 : 0);
         ShaderProgram.Set(s.Cutoff, state.Cutoff);
         ShaderProgram.Set(s.Premultiply, state.Premultiply ? 1 : 0);
         Rlgl.ActiveTextureSlot(0);
@@ -549,6 +572,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _shadows.Dispose();
         _instances.Dispose();
-        _shader.Dispose();
+        _solid.Dispose();
+        _cutout?.Dispose();
     }
 }
