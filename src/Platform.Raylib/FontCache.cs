@@ -7,7 +7,9 @@ namespace Platform.Raylib;
 /// Fonts turned into GPU glyph atlases. Each TrueType file is rasterised once, at
 /// <see cref="AtlasSize"/> pixels, as a signed distance field: a texture of distances to the glyph
 /// outlines that the text shader turns into sharp edges at any size. The glyph set covers Latin-1,
-/// Latin Extended-A, Cyrillic (Russian and Mongolian letters) and common punctuation.
+/// Latin Extended-A, Cyrillic (Russian and Mongolian letters) and common punctuation. Working out the
+/// distance fields is the slow part of start-up, so it is split over worker threads, and the default font
+/// is started on as soon as the back end exists (see <see cref="Prefetch"/>), while the scene is built.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -15,6 +17,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     private readonly Dictionary<string, RlFont> _fonts = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<GlyphSet?>> _pending = new(StringComparer.Ordinal);
     private static int[]? s_codepoints;
 
     /// <summary>Whether the font was loaded as a distance field (the built-in font is a plain bitmap).</summary>
@@ -26,7 +29,7 @@ internal sealed unsafe class FontCache : IDisposable
         if (path is null) return RL.GetFontDefault();
         if (_fonts.TryGetValue(path, out var loaded)) return loaded;
         if (_failed.Contains(path)) return RL.GetFontDefault();
-        if (TryLoad(path, out loaded))
+        if (Finish(path, out loaded))
         {
             _fonts.Add(path, loaded);
             return loaded;
@@ -34,6 +37,22 @@ internal sealed unsafe class FontCache : IDisposable
         _failed.Add(path);
         Debug.LogWarning($"The font file '{path}' could not be loaded; the built-in font is used instead.");
         return RL.GetFontDefault();
+    }
+
+    /// <summary>Starts working out a font's glyphs on worker threads; <see cref="Get"/> picks them up.</summary>
+    public void Prefetch(Font? font)
+    {
+        var path = Resolve(font);
+        if (path is null || _fonts.ContainsKey(path) || _failed.Contains(path) || _pending.ContainsKey(path)) return;
+        _pending.Add(path, Task.Run(() => Rasterise(path)));
+    }
+
+    private bool Finish(string path, out RlFont font)
+    {
+        font = default;
+        if (!_pending.Remove(path, out var task)) task = Task.FromResult(Rasterise(path));
+        var glyphs = task.GetAwaiter().GetResult();
+        return glyphs is not null && Upload(glyphs, out font);
     }
 
     private static string? Resolve(Font? font)
@@ -54,53 +73,96 @@ internal sealed unsafe class FontCache : IDisposable
         return list.ToArray();
     }
 
-    private static bool TryLoad(string path, out RlFont font)
+    /// <summary>The distance-field glyphs of every codepoint, in order, in memory raylib owns.</summary>
+    private sealed class GlyphSet
     {
-        font = default;
+        public Raylib_cs.GlyphInfo* Glyphs;
+        public int Count;
+    }
+
+    /// <summary>CPU work only (no GL calls), so it may run on any thread.</summary>
+    private static GlyphSet? Rasterise(string path)
+    {
         byte[] data;
         try { data = File.ReadAllBytes(path); }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
         var codepoints = Codepoints;
+        int parts = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        int per = (codepoints.Length + parts - 1) / parts;
+        var pieces = new nint[parts];
         // Raylib warns about every glyph taller than the nominal size (accents, descenders); that is expected.
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         try
         {
-            return Build(data, codepoints, out font);
+            Parallel.For(0, parts, k =>
+            {
+                int first = k * per, count = Math.Min(per, codepoints.Length - first);
+                if (count <= 0) return;
+                fixed (byte* d = data)
+                fixed (int* cps = codepoints)
+                    pieces[k] = (nint)RL.LoadFontData(d, data.Length, AtlasSize, cps + first, count, Raylib_cs.FontType.Sdf);
+            });
         }
         finally
         {
             RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         }
+        // One array for all glyphs, allocated by raylib so that unloading the font frees it.
+        var all = (Raylib_cs.GlyphInfo*)RL.MemAlloc((uint)(codepoints.Length * sizeof(Raylib_cs.GlyphInfo)));
+        bool complete = true;
+        for (int k = 0; k < parts; k++)
+        {
+            int first = k * per, count = Math.Min(per, codepoints.Length - first);
+            if (count <= 0) continue;
+            var piece = (Raylib_cs.GlyphInfo*)pieces[k];
+            if (piece == null)
+            {
+                complete = false;
+                continue;
+            }
+            Buffer.MemoryCopy(piece, all + first, (long)count * sizeof(Raylib_cs.GlyphInfo), (long)count * sizeof(Raylib_cs.GlyphInfo));
+            RL.MemFree(piece);
+        }
+        if (!complete)
+        {
+            // Free the glyph images of the parts that did load, then the array.
+            for (int k = 0; k < parts; k++)
+            {
+                int first = k * per, count = Math.Min(per, codepoints.Length - first);
+                if (pieces[k] == 0) continue;
+                for (int i = 0; i < count; i++) RL.UnloadImage(all[first + i].Image);
+            }
+            RL.MemFree(all);
+            return null;
+        }
+        return new GlyphSet { Glyphs = all, Count = codepoints.Length };
     }
 
-    private static bool Build(byte[] data, int[] codepoints, out RlFont font)
+    /// <summary>Packs the glyphs into an atlas and uploads it (main thread: makes a texture).</summary>
+    private static bool Upload(GlyphSet set, out RlFont font)
     {
-        font = default;
-        fixed (byte* d = data)
-        fixed (int* cps = codepoints)
+        Raylib_cs.Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(set.Glyphs, &recs, set.Count, AtlasSize, 0, 1);
+        font = new RlFont
         {
-            var glyphs = RL.LoadFontData(d, data.Length, AtlasSize, cps, codepoints.Length, Raylib_cs.FontType.Sdf);
-            if (glyphs == null) return false;
-            Raylib_cs.Rectangle* recs = null;
-            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, 0, 1);
-            font = new RlFont
-            {
-                BaseSize = AtlasSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = 0,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = RL.LoadTextureFromImage(atlas),
-            };
-            RL.UnloadImage(atlas);
-        }
+            BaseSize = AtlasSize,
+            GlyphCount = set.Count,
+            GlyphPadding = 0,
+            Glyphs = set.Glyphs,
+            Recs = recs,
+            Texture = RL.LoadTextureFromImage(atlas),
+        };
+        RL.UnloadImage(atlas);
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         return font.Texture.Id != 0;
     }
 
     public void Dispose()
     {
+        foreach (var task in _pending.Values)
+            if (task.GetAwaiter().GetResult() is { } unused) RL.UnloadFontData(unused.Glyphs, unused.Count);
+        _pending.Clear();
         foreach (var f in _fonts.Values) RL.UnloadFont(f);
         _fonts.Clear();
     }

@@ -23,6 +23,22 @@ internal struct Frustum
         return Inside(_p0, c, e) && Inside(_p1, c, e) && Inside(_p2, c, e) && Inside(_p3, c, e) && Inside(_p4, c, e) && Inside(_p5, c, e);
     }
 
+    /// <summary>
+    /// Whether the box, swept <paramref name="length"/> units along <paramref name="direction"/> (a unit
+    /// vector), may reach into the volume: what a shadow caster's shadow can fall on. Conservative per plane.
+    /// </summary>
+    public readonly bool OverlapsSwept(in Bounds b, Vector3 direction, float length)
+    {
+        var c = b.center;
+        var e = b.extents;
+        return Swept(_p0, c, e, direction, length) && Swept(_p1, c, e, direction, length) && Swept(_p2, c, e, direction, length)
+            && Swept(_p3, c, e, direction, length) && Swept(_p4, c, e, direction, length) && Swept(_p5, c, e, direction, length);
+    }
+
+    private static bool Swept(Vector4 p, Vector3 c, Vector3 e, Vector3 d, float length)
+        => p.x * c.x + p.y * c.y + p.z * c.z + p.w + MathF.Abs(p.x) * e.x + MathF.Abs(p.y) * e.y + MathF.Abs(p.z) * e.z
+            + MathF.Max(0f, length * (p.x * d.x + p.y * d.y + p.z * d.z)) >= 0f;
+
     private static bool Inside(Vector4 p, Vector3 c, Vector3 e)
         => p.x * c.x + p.y * c.y + p.z * c.z + p.w + MathF.Abs(p.x) * e.x + MathF.Abs(p.y) * e.y + MathF.Abs(p.z) * e.z >= 0f;
 }

@@ -5,11 +5,17 @@ namespace Platform.Raylib;
 /// optional shadow map), up to four point lights, ambient light (flat or sky/equator/ground) and a
 /// soft highlight; lit and unlit surfaces alike get the material colour times its texture (with
 /// offset and scale) times the vertex colour, alpha testing for cutout, premultiplied alpha for the
-/// transparent look, and distance fog. All lighting is worked out in world space.
+/// transparent look, and distance fog. All lighting is worked out in world space. It comes in two builds:
+/// with the alpha test (cutout) and without; only the one without lets the rasteriser reject hidden
+/// fragments before shading them, which matters most on a software renderer.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
+
+    /// <summary>First vertex attribute of the per-instance data, and its size in floats (model 16, normal matrix 16, colour 4).</summary>
+    public const uint InstanceLocation = 4;
+    public const int InstanceFloats = 36;
 
     public const string Vertex = """
         #version 330
@@ -17,9 +23,11 @@ internal sealed class LitShader : IDisposable
         layout(location = 1) in vec3 aNormal;
         layout(location = 2) in vec2 aUv;
         layout(location = 3) in vec4 aColor;
+        // Per instance: model matrix, normal matrix (inverse transpose of the model), material colour.
+        layout(location = 4) in mat4 iModel;
+        layout(location = 8) in mat4 iNormalMatrix;
+        layout(location = 12) in vec4 iColor;
 
-        uniform mat4 uModel;
-        uniform mat4 uNormalMatrix;
         uniform mat4 uViewProjection;
         uniform mat4 uShadowMatrix;
         uniform vec4 uMainST;
@@ -29,12 +37,14 @@ internal sealed class LitShader : IDisposable
         out vec2 vUv;
         out vec4 vColor;
         out vec4 vShadow;
+        flat out vec4 vTint;
 
         void main()
         {
-            vec4 world = uModel * vec4(aPosition, 1.0);
+            vec4 world = iModel * vec4(aPosition, 1.0);
             vWorld = world.xyz;
-            vNormal = mat3(uNormalMatrix) * aNormal;
+            vNormal = mat3(iNormalMatrix) * aNormal;
+            vTint = iColor;
             vUv = aUv * uMainST.xy + uMainST.zw;
             vColor = aColor;
             vShadow = uShadowMatrix * world;
@@ -49,13 +59,12 @@ internal sealed class LitShader : IDisposable
         in vec2 vUv;
         in vec4 vColor;
         in vec4 vShadow;
+        flat in vec4 vTint;
 
         uniform sampler2D uTexture;
-        uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform float uGloss;
         uniform int uLit;
-        uniform int uAlphaTest;
         uniform float uCutoff;
         uniform int uPremultiply;
 
@@ -98,8 +107,10 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 albedo = texture(uTexture, vUv) * uColor * vColor;
-            if (uAlphaTest == 1 && albedo.a < uCutoff) discard;
+            vec4 albedo = texture(uTexture, vUv) * vTint * vColor;
+        #ifdef ALPHA_TEST
+            if (albedo.a < uCutoff) discard;
+        #endif
             vec3 rgb = albedo.rgb;
             if (uLit == 1)
             {
@@ -143,29 +154,30 @@ internal sealed class LitShader : IDisposable
 
     public uint Id => _program.Id;
 
-    public readonly int Model, NormalMatrix, ViewProjection, ShadowMatrix, MainST;
-    public readonly int Texture, Color, Emission, Gloss, Lit, AlphaTest, Cutoff, Premultiply;
+    /// <summary>The build that discards fragments below the material's cutoff.</summary>
+    public bool AlphaTested { get; }
+
+    public readonly int ViewProjection, ShadowMatrix, MainST;
+    public readonly int Texture, Emission, Gloss, Lit, Cutoff, Premultiply;
     public readonly int CameraPosition, SunDirection, SunColor;
     public readonly int AmbientFlat, AmbientSky, AmbientEquator, AmbientGround;
     public readonly int PointCount, PointPositions, PointColors;
     public readonly int FogMode, FogParams, FogColor;
     public readonly int ShadowOn, ShadowMap, ShadowStrength, ShadowTexel;
 
-    public LitShader()
+    public LitShader(bool alphaTest)
     {
-        _program = new ShaderProgram(Vertex, Fragment, "lit");
+        AlphaTested = alphaTest;
+        var fragment = alphaTest ? "#version 330\n#define ALPHA_TEST\n" + Fragment[(Fragment.IndexOf('\n') + 1)..] : Fragment;
+        _program = new ShaderProgram(Vertex, fragment, alphaTest ? "lit cutout" : "lit");
         var p = _program;
-        Model = p.Uniform("uModel");
-        NormalMatrix = p.Uniform("uNormalMatrix");
         ViewProjection = p.Uniform("uViewProjection");
         ShadowMatrix = p.Uniform("uShadowMatrix");
         MainST = p.Uniform("uMainST");
         Texture = p.Uniform("uTexture");
-        Color = p.Uniform("uColor");
         Emission = p.Uniform("uEmission");
         Gloss = p.Uniform("uGloss");
         Lit = p.Uniform("uLit");
-        AlphaTest = p.Uniform("uAlphaTest");
         Cutoff = p.Uniform("uCutoff");
         Premultiply = p.Uniform("uPremultiply");
         CameraPosition = p.Uniform("uCameraPosition");

@@ -21,6 +21,7 @@ public sealed class RaylibGraphics : IGraphicsBackend, IScreenCapture, IDisposab
     public RaylibGraphics()
     {
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The raylib back end needs an open window.");
+        _fonts.Prefetch(Font.Default); // worked out while the engine boots and builds the first scene
         _scene = new SceneRenderer(_meshes, _textures);
         _measurer = new RaylibTextMeasurer(_fonts);
         _overlay = new OverlayRenderer(_fonts, _textures, _measurer);
@@ -39,8 +40,11 @@ public sealed class RaylibGraphics : IGraphicsBackend, IScreenCapture, IDisposab
     /// <summary>Textures uploaded so far.</summary>
     public int TextureUploads => _textures.UploadCount;
 
-    /// <summary>Meshes drawn in the last frame.</summary>
+    /// <summary>Draw calls of the last frame's 3D scene, shadow pass included.</summary>
     public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Draw calls and triangles of the last frame's 3D scene (the 2D overlays are not counted).</summary>
+    public FrameCounters FrameCounters => new(_scene.DrawCalls, _scene.Triangles);
 
     /// <summary>The PNG file of the last captured frame, once written.</summary>
     public string? LastCapture { get; private set; }

@@ -11,7 +11,12 @@ namespace Platform.Raylib;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitShader _shader = new();
+    private readonly LitShader _solid = new(alphaTest: false);
+    private LitShader? _cutout; // compiled when a cutout material is first drawn
+    private LitShader _shader; // the program in use
+    private bool _solidReady, _cutoutReady; // frame uniforms set for this camera
+    private Matrix4x4 _viewProjection;
+    private Vector3 _cameraPosition;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly ShadowMap _shadows;
@@ -19,6 +24,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private DrawItem[] _items = new DrawItem[256];
     private double[] _keys = new double[256];
     private int _count;
+    private DrawBatch[] _batches = new DrawBatch[64];
+    private int _batchCount;
+    private readonly Dictionary<BatchKey, int> _batchOf = new();
+    private readonly InstanceBuffer _instances = new(LitShader.InstanceFloats);
     private Camera[] _cameras = new Camera[4];
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[LitShader.MaxPointLights];
@@ -37,14 +46,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes = meshes;
         _textures = textures;
         _shadows = new ShadowMap(meshes);
+        _shader = _solid;
     }
 
-    /// <summary>Meshes drawn in the last frame (one per sub-mesh and camera).</summary>
+    /// <summary>Draw calls of the last frame, shadow pass included.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles submitted in the last frame, shadow pass included.</summary>
+    public long Triangles { get; private set; }
 
     public void Render(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var renderers = RenderRegistry.Renderers;
         for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
 
@@ -62,7 +76,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         PrepareLights();
         _shadowsOn = false;
         if (_sun is not null && _sun.shadows != LightShadows.None)
-            _shadowsOn = _shadows.Render(_sun, _cameras[cameraCount - 1], _sunDirection, out _shadowMatrix);
+        {
+            var viewer = _cameras[cameraCount - 1];
+            var seen = Frustum.From(viewer.projectionMatrix * viewer.worldToCameraMatrix);
+            _shadowsOn = _shadows.Render(_sun, viewer, _sunDirection, in seen, out _shadowMatrix);
+            DrawCalls += _shadows.DrawCalls;
+            Triangles += _shadows.Triangles;
+        }
 
         for (int c = 0; c < cameraCount; c++)
         {
@@ -143,18 +163,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cameraPosition = camera.transform.position;
         Collect(camera, viewProjection, cameraPosition);
         Array.Sort(_keys, _items, 0, _count);
+        _instances.Clear();
+        BuildBatches();
+        AddParticles(camera);
+        _instances.Upload();
 
+        _viewProjection = viewProjection;
+        _cameraPosition = cameraPosition;
+        _shader = _solid;
+        _cutoutReady = false;
         Rlgl.EnableShader(_shader.Id);
         ResetBlendTracking();
         SetFrameUniforms(viewProjection, cameraPosition);
+        _solidReady = true;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        for (int i = 0; i < _count; i++) Draw(in _items[i]);
-        DrawParticles(camera);
+        for (int i = 0; i < _batchCount; i++) Draw(in _batches[i]);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Array.Clear(_items, 0, _count);
+        Array.Clear(_batches, 0, _batchCount);
         _count = 0;
+        _batchCount = 0;
 
         DrawDebugLines(view, projection);
     }
@@ -235,6 +265,106 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _count++;
     }
 
+    /// <summary>
+    /// Groups the sorted items into instanced batches. Opaque items (depth-tested, not blended) may be
+    /// drawn in any order, so all with one key share a batch, batches ordered by their nearest item and
+    /// instances front to back inside each; blended items keep their back-to-front order, and only
+    /// neighbours with one key share a draw.
+    /// </summary>
+    private void BuildBatches()
+    {
+        _batchCount = 0;
+        int i = 0;
+        while (i < _count)
+        {
+            int end = i;
+            while (end < _count && Groupable(in _items[end])) end++;
+            if (end > i)
+            {
+                GroupOpaque(i, end);
+                i = end;
+                continue;
+            }
+            ref var item = ref _items[i];
+            ref readonly var state = ref item.Material.State;
+            if (_batchCount > 0)
+            {
+                ref var last = ref _batches[_batchCount - 1];
+                if (new BatchKey(last.Mesh, last.SubMesh, last.Mirrored, in last.Material.State).Equals(new BatchKey(item.Mesh, item.SubMesh, item.Mirrored, in state))
+                    && last.First + last.Count == _instances.Count)
+                {
+                    last.Count++;
+                    WriteInstance(_instances.Reserve(1), item.Model, state.Color);
+                    i++;
+                    continue;
+                }
+            }
+            ref var batch = ref NewBatch(in item);
+            batch.First = _instances.Reserve(1);
+            batch.Count = 1;
+            WriteInstance(batch.First, item.Model, state.Color);
+            i++;
+        }
+    }
+
+    private static bool Groupable(in DrawItem item)
+    {
+        ref readonly var state = ref item.Material.State;
+        return !state.IsTransparentQueue && !state.Blend;
+    }
+
+    private void GroupOpaque(int from, int to)
+    {
+        _batchOf.Clear();
+        int firstBatch = _batchCount;
+        for (int i = from; i < to; i++)
+        {
+            ref var item = ref _items[i];
+            var key = new BatchKey(item.Mesh, item.SubMesh, item.Mirrored, in item.Material.State);
+            if (!_batchOf.TryGetValue(key, out int b))
+            {
+                b = _batchCount;
+                NewBatch(in item);
+                _batchOf.Add(key, b);
+            }
+            item.Batch = b;
+            _batches[b].Count++;
+        }
+        int next = _instances.Reserve(to - from);
+        for (int b = firstBatch; b < _batchCount; b++)
+        {
+            _batches[b].First = next;
+            next += _batches[b].Count;
+            _batches[b].Count = 0;
+        }
+        for (int i = from; i < to; i++)
+        {
+            ref var item = ref _items[i];
+            ref var batch = ref _batches[item.Batch];
+            WriteInstance(batch.First + batch.Count, item.Model, item.Material.State.Color);
+            batch.Count++;
+        }
+    }
+
+    private ref DrawBatch NewBatch(in DrawItem item)
+    {
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        ref var batch = ref _batches[_batchCount++];
+        batch = new DrawBatch { Mesh = item.Mesh, SubMesh = item.SubMesh, Material = item.Material, Mirrored = item.Mirrored };
+        return ref batch;
+    }
+
+    private void WriteInstance(int index, in Matrix4x4 model, Color color)
+    {
+        var slot = _instances.At(index);
+        InstanceBuffer.WriteColumns(slot, model);
+        InstanceBuffer.WriteColumns(slot[16..], model.inverse.transpose);
+        slot[32] = color.r;
+        slot[33] = color.g;
+        slot[34] = color.b;
+        slot[35] = color.a;
+    }
+
     private static float Determinant3(in Matrix4x4 m)
         => m.m00 * (m.m11 * m.m22 - m.m12 * m.m21) - m.m01 * (m.m10 * m.m22 - m.m12 * m.m20) + m.m02 * (m.m10 * m.m21 - m.m11 * m.m20);
 
@@ -270,29 +400,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Draw(in DrawItem item)
+    private void Draw(in DrawBatch batch)
     {
-        var material = item.Material;
-        ref readonly var state = ref material.State;
+        ref readonly var state = ref batch.Material.State;
+        Use(state.AlphaTest ? _cutout ??= new LitShader(alphaTest: true) : _solid);
         ApplyMaterial(in state);
-        ApplyCulling(state.CullOff, item.Mirrored);
-        ShaderProgram.Set(_shader.Model, item.Model);
-        ShaderProgram.Set(_shader.NormalMatrix, item.Model.inverse.transpose);
-        Rlgl.EnableVertexArray(item.Mesh.Vao);
-        Rlgl.DrawVertexArray(item.Mesh.SubMeshStart[item.SubMesh], item.Mesh.SubMeshCount[item.SubMesh]);
+        ApplyCulling(state.CullOff && !batch.AlwaysCull, batch.Mirrored);
+        Rlgl.EnableVertexArray(batch.Mesh.Vao);
+        _instances.Bind(LitShader.InstanceLocation, batch.First);
+        int corners = batch.Mesh.SubMeshCount[batch.SubMesh];
+        Rlgl.DrawVertexArrayInstanced(batch.Mesh.SubMeshStart[batch.SubMesh], corners, batch.Count);
         DrawCalls++;
+        Triangles += (long)(corners / 3) * batch.Count;
     }
 
-    private void ApplyMaterial(in MaterialState state, Color? tint = null)
+    /// <summary>Switches to a build of the lit program, giving it this camera's uniforms the first time.</summary>
+    private void Use(LitShader program)
+    {
+        if (ReferenceEquals(program, _shader)) return;
+        _shader = program;
+        Rlgl.EnableShader(program.Id);
+        ref bool ready = ref program.AlphaTested ? ref _cutoutReady : ref _solidReady;
+        if (!ready) SetFrameUniforms(_viewProjection, _cameraPosition);
+        else BindShadowMap();
+        ready = true;
+    }
+
+    private void ApplyMaterial(in MaterialState state)
     {
         var s = _shader;
         SetBlend(state.Blend, Gl.Factor(state.Src), Gl.Factor(state.Dst));
-        ShaderProgram.Set(s.Color, tint ?? state.Color);
         ShaderProgram.Set(s.MainST, state.MainST);
         ShaderProgram.SetRgb(s.Emission, state.Emission);
         ShaderProgram.Set(s.Gloss, state.Lit ? state.Glossiness : 0f);
         ShaderProgram.Set(s.Lit, state.Lit ? 1 : 0);
-        ShaderProgram.Set(s.AlphaTest, state.AlphaTest ? 1 : 0);
         ShaderProgram.Set(s.Cutoff, state.Cutoff);
         ShaderProgram.Set(s.Premultiply, state.Premultiply ? 1 : 0);
         Rlgl.ActiveTextureSlot(0);
@@ -349,13 +490,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(ViewMath.FrontFacesClockwise != mirrored ? Gl.CullFront : Gl.CullBack);
     }
 
-    private void DrawParticles(Camera camera)
+    /// <summary>Each particle system is one batch of cubes, drawn after the scene's geometry.</summary>
+    private void AddParticles(Camera camera)
     {
         var systems = RenderRegistry.ParticleSystems;
         if (systems.Count == 0) return;
         var cube = _meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Cube));
         if (cube is null) return;
-        Rlgl.EnableVertexArray(cube.Vao);
         for (int i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
@@ -364,19 +505,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (renderer is not null && !renderer.enabled) continue;
             var material = renderer?.sharedMaterial ?? ParticleSystemRenderer.DefaultMaterial;
             ref readonly var state = ref material.State;
-            ApplyCulling(false, false);
+            if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+            ref var batch = ref _batches[_batchCount++];
+            batch = new DrawBatch { Mesh = cube, SubMesh = 0, Material = material, Mirrored = false, AlwaysCull = true, First = _instances.Count };
             foreach (ref readonly var p in ps.Particles)
             {
                 float life = p.Age / p.Lifetime;
                 var color = p.Color * state.Color;
                 if (state.Blend) color.a *= 1f - life;
-                ApplyMaterial(in state, color);
                 var model = Matrix4x4.TRS(p.Position, Quaternion.identity, Vector3.one * (p.Size * (1f - 0.5f * life)));
-                ShaderProgram.Set(_shader.Model, model);
-                ShaderProgram.Set(_shader.NormalMatrix, model.inverse.transpose);
-                Rlgl.DrawVertexArray(0, cube.SubMeshCount[0]);
-                DrawCalls++;
+                WriteInstance(_instances.Reserve(1), model, color);
+                batch.Count++;
             }
+            if (batch.Count == 0) _batchCount--;
         }
     }
 
@@ -430,6 +571,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows.Dispose();
-        _shader.Dispose();
+        _instances.Dispose();
+        _solid.Dispose();
+        _cutout?.Dispose();
     }
 }

@@ -29,11 +29,12 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public const int DefaultSize = 2048;
 
+    // Per instance: the light's view-projection times the caster's model matrix.
     private const string DepthVertex = """
         #version 330
         layout(location = 0) in vec3 aPosition;
-        uniform mat4 uMvp;
-        void main() { gl_Position = uMvp * vec4(aPosition, 1.0); }
+        layout(location = 4) in mat4 iMvp;
+        void main() { gl_Position = iMvp * vec4(aPosition, 1.0); }
         """;
 
     private const string DepthFragment = """
@@ -44,7 +45,14 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private readonly MeshCache _meshes;
     private ShaderProgram? _program;
-    private int _mvp;
+    private readonly InstanceBuffer _instances = new(16);
+    private readonly Dictionary<GpuMesh, int> _batchOf = new(ReferenceEqualityComparer.Instance);
+    private GpuMesh[] _batchMesh = new GpuMesh[64];
+    private int[] _batchFirst = new int[64], _batchCount = new int[64];
+    private int _batches;
+    private Renderer[] _casters = new Renderer[256];
+    private GpuMesh[] _casterMesh = new GpuMesh[256];
+    private int _casterTotal;
     private uint _fbo, _depth, _color;
     private bool _failed;
 
@@ -58,10 +66,21 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public uint DepthTexture => _depth;
 
-    /// <summary>Draws the map; false when shadows cannot be drawn (the map could not be made).</summary>
-    public bool Render(Light sun, Camera viewer, Vector3 towardSun, out Matrix4x4 shadowMatrix)
+    /// <summary>Draw calls and triangles of the last <see cref="Render"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public long Triangles { get; private set; }
+
+    /// <summary>
+    /// Draws the map; false when shadows cannot be drawn (the map could not be made). Only casters whose
+    /// shadow can fall into <paramref name="seen"/> (the viewer's view volume) are drawn, one instanced
+    /// draw per mesh.
+    /// </summary>
+    public bool Render(Light sun, Camera viewer, Vector3 towardSun, in Frustum seen, out Matrix4x4 shadowMatrix)
     {
         shadowMatrix = Matrix4x4.identity;
+        DrawCalls = 0;
+        Triangles = 0;
         if (!EnsureCreated()) return false;
 
         // A box around the ground in view, turned to face along the sunlight.
@@ -100,24 +119,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
         Rlgl.EnableShader(_program!.Id);
-        var frustum = Frustum.From(shadowMatrix);
-        var renderers = RenderRegistry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.enabled || r.shadowCastingMode == ShadowCastingMode.Off) continue;
-            var mesh = r.MeshToDraw;
-            if (mesh is null || !frustum.Overlaps(r.bounds)) continue;
-            var gpu = _meshes.Get(mesh);
-            if (gpu is null) continue;
-            var state = r.MaterialForSubMesh(0)?.State;
-            if (state is { Blend: true, ZWrite: false }) continue; // see-through things cast no shadow
-            ShaderProgram.Set(_mvp, shadowMatrix * r.transform.localToWorldMatrix);
-            Rlgl.EnableVertexArray(gpu.Vao);
-            int corners = 0;
-            for (int s = 0; s < gpu.SubMeshes; s++) corners += gpu.SubMeshCount[s];
-            Rlgl.DrawVertexArray(0, corners);
-        }
+        CollectCasters(shadowMatrix, seen, -towardSun, depthRange);
+        DrawCasters(shadowMatrix);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.ColorMask(true, true, true, true);
@@ -152,12 +155,87 @@ internal sealed unsafe class ShadowMap : IDisposable
         return n;
     }
 
+    /// <summary>Casters inside the light's box whose shadow, cast along the light, can reach the view.</summary>
+    private void CollectCasters(in Matrix4x4 shadowMatrix, in Frustum seen, Vector3 alongLight, float reach)
+    {
+        var box = Frustum.From(shadowMatrix);
+        var renderers = RenderRegistry.Renderers;
+        _batchOf.Clear();
+        _batches = 0;
+        _casterTotal = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.enabled || r.shadowCastingMode == ShadowCastingMode.Off) continue;
+            var mesh = r.MeshToDraw;
+            if (mesh is null) continue;
+            var bounds = r.bounds;
+            if (!box.Overlaps(bounds) || !seen.OverlapsSwept(bounds, alongLight, reach)) continue;
+            var state = r.MaterialForSubMesh(0)?.State;
+            if (state is { Blend: true, ZWrite: false }) continue; // see-through things cast no shadow
+            var gpu = _meshes.Get(mesh);
+            if (gpu is null) continue;
+            if (!_batchOf.TryGetValue(gpu, out int b))
+            {
+                b = _batches++;
+                if (b == _batchMesh.Length)
+                {
+                    Array.Resize(ref _batchMesh, b * 2);
+                    Array.Resize(ref _batchFirst, b * 2);
+                    Array.Resize(ref _batchCount, b * 2);
+                }
+                _batchMesh[b] = gpu;
+                _batchCount[b] = 0;
+                _batchOf.Add(gpu, b);
+            }
+            _batchCount[b]++;
+            if (_casterTotal == _casters.Length)
+            {
+                Array.Resize(ref _casters, _casterTotal * 2);
+                Array.Resize(ref _casterMesh, _casterTotal * 2);
+            }
+            _casters[_casterTotal] = r;
+            _casterMesh[_casterTotal++] = gpu;
+        }
+    }
+
+    private void DrawCasters(in Matrix4x4 shadowMatrix)
+    {
+        _instances.Clear();
+        int next = _instances.Reserve(_casterTotal);
+        for (int b = 0; b < _batches; b++)
+        {
+            _batchFirst[b] = next;
+            next += _batchCount[b];
+            _batchCount[b] = 0;
+        }
+        for (int i = 0; i < _casterTotal; i++)
+        {
+            int b = _batchOf[_casterMesh[i]];
+            InstanceBuffer.WriteColumns(_instances.At(_batchFirst[b] + _batchCount[b]++), shadowMatrix * _casters[i].transform.localToWorldMatrix);
+        }
+        _instances.Upload();
+        for (int b = 0; b < _batches; b++)
+        {
+            var gpu = _batchMesh[b];
+            Rlgl.EnableVertexArray(gpu.Vao);
+            _instances.Bind(4, _batchFirst[b]);
+            int corners = 0;
+            for (int s = 0; s < gpu.SubMeshes; s++) corners += gpu.SubMeshCount[s];
+            Rlgl.DrawVertexArrayInstanced(0, corners, _batchCount[b]);
+            DrawCalls++;
+            Triangles += (long)(corners / 3) * _batchCount[b];
+        }
+        Array.Clear(_casters, 0, _casterTotal);
+        Array.Clear(_casterMesh, 0, _casterTotal);
+        Array.Clear(_batchMesh, 0, _batches);
+    }
+
     private bool EnsureCreated()
     {
         if (_fbo != 0) return true;
         if (_failed) return false;
         _program = new ShaderProgram(DepthVertex, DepthFragment, "shadow depth");
-        _mvp = _program.Uniform("uMvp");
         _fbo = Rlgl.LoadFramebuffer();
         _depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(_fbo, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -190,5 +268,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         _fbo = _depth = _color = 0;
         _program?.Dispose();
         _program = null;
+        _instances.Dispose();
     }
 }

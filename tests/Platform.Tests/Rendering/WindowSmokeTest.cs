@@ -96,6 +96,16 @@ public class WindowSmokeTest : EngineStateTest
         blue.transform.position = s.BlueCube;
         blue.GetComponent<Renderer>()!.material!.color = Color.blue;
 
+        // A cutout cube in front of the blue one whose alpha is under the cutoff: wholly discarded.
+        var cutout = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        var eye = s.Camera.transform.position;
+        cutout.transform.position = eye + (s.BlueCube - eye) * 0.75f; // on the line of sight to the blue cube
+        cutout.transform.localScale = Vector3.one * 0.6f;
+        var see = cutout.GetComponent<Renderer>()!.material!;
+        see.SetFloat(Material.ModeId, (float)RenderPreset.Cutout);
+        see.SetFloat(Material.CutoffId, 0.5f);
+        see.color = new Color(1f, 0f, 1f, 0.2f);
+
         var wobbly = GameObject.CreatePrimitive(PrimitiveType.Capsule);
         wobbly.transform.position = new Vector3(0f, 0.5f, -5f);
         wobbly.transform.rotation = Quaternion.Euler(0f, 0f, 90f);
@@ -113,6 +123,7 @@ public class WindowSmokeTest : EngineStateTest
         Skip.IfNot(WindowHost.CanOpenWindow(out var reason), reason);
         Scene? scene = null;
         var uploads = new List<int>();
+        var counters = new List<FrameCounters>();
         int frames = WindowHost.Run(new WindowOptions
         {
             Title = "window smoke test",
@@ -123,7 +134,11 @@ public class WindowSmokeTest : EngineStateTest
                 SceneManager.Register("smoke", () => scene = Build());
                 Engine.Boot(new EngineOptions { Graphics = g, StartScene = "smoke", ScreenWidth = 540, ScreenHeight = 960 });
             },
-            AfterFrame = g => uploads.Add(g.MeshUploads),
+            AfterFrame = g =>
+            {
+                uploads.Add(g.MeshUploads);
+                counters.Add(g.FrameCounters);
+            },
         });
         _output.WriteLine($"screenshot: {_shot}");
         Assert.Equal(Frames, frames);
@@ -144,8 +159,8 @@ public class WindowSmokeTest : EngineStateTest
         foreach (Color32 c in picture.GetPixels32()) distinct.Add(new Color32((byte)(c.r & 0xF0), (byte)(c.g & 0xF0), (byte)(c.b & 0xF0), 255));
         Assert.True(distinct.Count > 20, $"only {distinct.Count} distinct colours");
 
-        // Where the projection says the +x cube is, the picture is red; the −x cube is blue. A mirrored
-        // picture would swap them.
+        // Where the projection says the +x cube is, the picture is red; the −x cube is blue (seen through the
+        // discarded cutout cube in front of it). A mirrored picture would swap them.
         var red = At(scene.RedCube);
         var blue = At(scene.BlueCube);
         Assert.True(red.r > 0.5f && red.b < 0.2f, $"expected red at the +x cube, got {red}");
@@ -168,6 +183,12 @@ public class WindowSmokeTest : EngineStateTest
             }
         Assert.True(white > 300, $"only {white} text pixels");
         Assert.True(box > white, "the box behind the text is missing");
+
+        // Six renderers, in view and casting shadows (12 draws one by one): the red and blue cubes share one
+        // instanced draw, and all three cubes share one in the shadow pass.
+        var last = counters[^1];
+        Assert.InRange(last.DrawCalls, 2, 9);
+        Assert.True(last.Triangles > 0, "no triangles counted");
 
         // After the first frame only the mesh rebuilt every frame is uploaded again.
         for (int i = 2; i < uploads.Count; i++) Assert.Equal(1, uploads[i] - uploads[i - 1]);
