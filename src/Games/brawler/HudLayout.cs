@@ -56,7 +56,10 @@ public class HudLayout : MB
             float s = Mathf.Min(1f, (size.x - 12f) / levelBarWidth);
             levelBar.localScale = new Vector3(s, s, 1f);
         }
-        if (rankCard != null) Place(rankCard, new Vector2(1f, 1f), new Vector2(-12f, wide ? -100f : -206f));
+        // The top-left corner, above the level bar and clear of the pause button: where the 3D scene shows sky,
+        // so it hides none of the door signs and round labels coming up the corridor.
+        if (rankCard != null)
+            Place(rankCard, new Vector2(0f, 1f), new Vector2(rankCard.rect.width * 0.5f + 8f, -rankCard.rect.height * 0.5f - 6f));
 
         if (wide)
         {
