@@ -1,7 +1,7 @@
 namespace Games.Brawler;
 
 /// <summary>
-/// Keeps a stage's door pair out of the run camera's way: once the fighter has gone through the pair and the
+/// Keeps a stage's door pair (and, likewise, its cage gate) out of the run camera's way: once the fighter has gone through the pair and the
 /// camera, following behind him, has not yet, the frame (posts, pillar, beam, round label) and the doors'
 /// panels, signs, lights and marks stand between the two and would fill the lower half of the view, so they
 /// are not drawn until the camera is through. Only drawing is switched; the objects, their colliders and the

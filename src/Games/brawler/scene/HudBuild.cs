@@ -166,6 +166,7 @@ internal static class HudBuild
         var card = KitUi.Rect(holder, "WorldRank", new Vector2(0f, 1f), new Vector2(CardWidth * 0.5f + 8f, -CardHeight * 0.5f - 6f),
             new Vector2(CardWidth, CardHeight));
         KitUi.Panel(card, new Color(0.08f, 0.08f, 0.16f, 0.82f)).raycastTarget = false;
+        card.gameObject.AddComponent<CardGivesWay>().group = card.gameObject.AddComponent<CanvasGroup>();
         KitUi.Label(card, "Caption", new Vector2(0.5f, 1f), new Vector2(24f, -4f), new Vector2(130f, 18f), "WORLD RANK", 15,
             new Color(1f, 1f, 1f, 0.8f), TextAnchor.MiddleCenter, true, 0f);
         man.RankText = KitUi.Label(card, "Rank", new Vector2(0.5f, 0f), new Vector2(24f, 3f), new Vector2(130f, 38f), Numbers.Hash(100), 32,

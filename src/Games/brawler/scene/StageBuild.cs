@@ -196,5 +196,9 @@ internal static class StageBuild
         for (int i = 0; i < 9; i++)
             Pieces.Box(gate, "Bar" + i, new Vector3(-Layout.HalfWidth + 0.8f + i * 1.4f, 5.4f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Palette.SteelLight);
         Pieces.GlowBox(gate, "Sill", new Vector3(0f, 0.03f, -1f), new Vector3(w - 1f, 0.04f, 0.5f), Palette.Green);
+        // Its lintel and bars fill the lower half of the view while the camera follows the fighter through.
+        var clear = gate.gameObject.AddComponent<DoorwayClear>();
+        clear.doorZ = b + Layout.Cage;
+        clear.parts = new[] { gate.gameObject };
     }
 }
