@@ -37,6 +37,11 @@ internal static class FlashBuild
         for (int k = 0; k < Layout.Stages; k++)
         {
             float z = Layout.Base(k) + Layout.Doors - 0.6f;
+            // The arrows flash while the camera, behind the fighter, is at the doors: just beside it they would
+            // fill the view, so they give way with the door pair.
+            var clear = up.AddComponent<DoorwayClear>();
+            clear.doorZ = z;
+            clear.parts = new GameObject[2];
             for (int d = 0; d < 2; d++)
             {
                 float x = d == 0 ? -Layout.DoorX : Layout.DoorX;
@@ -44,6 +49,7 @@ internal static class FlashBuild
                 Pieces.GlowBox(arrow, "Shaft", new Vector3(0f, 0.6f, 0f), new Vector3(0.45f, 1.2f, 0.2f), Palette.Green);
                 Pieces.Shape(arrow, "Head", Pieces.Cube, new Vector3(0f, -0.2f, 0f), new Vector3(0.9f, 0.9f, 0.2f), Palette.Glow(Palette.Green), new Vector3(0f, 0f, 45f));
                 arrow.gameObject.Hide();
+                clear.parts[d] = arrow.gameObject;
             }
         }
         up.AddComponent<up>();
