@@ -18,9 +18,9 @@ public class FightCamera : MB
     /// <summary>The camera's x stays within ±this, inside the ropes.</summary>
     public float maxX = 5.6f;
     /// <summary>Height above the floor of the point looked at.</summary>
-    public float lookHeight = 1.8f;
+    public float lookHeight = 2.5f;
     /// <summary>On a wide screen the view looks this much higher, so the ranks over the heads sit below the level bar.</summary>
-    public float wideLookRaise = 2.6f;
+    public float wideLookRaise = 1.9f;
 
     /// <summary>The menu's view: from the fighter, up and back; looking down this many degrees; and the swing to the run view.</summary>
     public Vector3 menuOffset = new(0f, 13f, -7f);
