@@ -3,8 +3,10 @@ namespace Games.Brawler;
 /// <summary>
 /// The camera's view in a fight: it swings from behind the fighter to a three-quarter view from the side of
 /// the corridor's middle (from his left when he fights in the middle), high enough to look over the ropes, with the fighter and his opponent
-/// both in the frame, and back behind him once the fight is won. It sits on the camera under the rig and sets
-/// the camera's pose after the rig has followed.
+/// both in the frame, and back behind him once the fight is won. In the menu it looks down on him from higher
+/// up, so the door signs ahead stand above the menu's title rather than behind it, and swings down to the run
+/// view when the level starts. It sits on the camera under the rig and sets the camera's pose after the rig
+/// has followed.
 /// </summary>
 public class FightCamera : MB
 {
@@ -16,11 +18,17 @@ public class FightCamera : MB
     /// <summary>The camera's x stays within ±this, inside the ropes.</summary>
     public float maxX = 5.6f;
     /// <summary>Height above the floor of the point looked at.</summary>
-    public float lookHeight = 1.8f;
+    public float lookHeight = 2.5f;
     /// <summary>On a wide screen the view looks this much higher, so the ranks over the heads sit below the level bar.</summary>
-    public float wideLookRaise = 2.6f;
+    public float wideLookRaise = 1.9f;
+
+    /// <summary>The menu's view: from the fighter, up and back; looking down this many degrees; and the swing to the run view.</summary>
+    public Vector3 menuOffset = new(0f, 13f, -7f);
+    public float menuPitch = 47f;
+    public float menuLeaveTime = 0.8f;
 
     private Vector3 runLocalPosition;
+    private float menuWeight = 1f;
     private Quaternion runLocalRotation;
     private float weight;
 
@@ -38,6 +46,13 @@ public class FightCamera : MB
         weight = Mathf.MoveTowards(weight, fighting ? 1f : 0f, DT / Mathf.Max(swingTime, 0.01f));
         tf.localPosition = runLocalPosition;
         tf.localRotation = runLocalRotation;
+        menuWeight = Mathf.MoveTowards(menuWeight, IsStarting ? 1f : 0f, DT / Mathf.Max(menuLeaveTime, 0.01f));
+        if (menuWeight > 0f && lastMan != null)
+        {
+            float m = menuWeight * menuWeight * (3f - 2f * menuWeight);
+            tf.position = Vector3.Lerp(tf.position, lastMan.transform.position + menuOffset, m);
+            tf.rotation = Quaternion.Slerp(tf.rotation, Quaternion.Euler(menuPitch, 0f, 0f), m);
+        }
         if (weight <= 0f || opponent == null || parent == null || lastMan == null) return;
 
         float look = lookHeight + (Screen.width > Screen.height ? wideLookRaise : 0f);

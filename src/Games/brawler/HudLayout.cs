@@ -2,8 +2,8 @@ namespace Games.Brawler;
 
 /// <summary>
 /// Places the brawler's HUD parts from anchors for the canvas's shape, so that parts shown together never
-/// overlap: the power bar and its grade at the bottom, the fight texts between the top block (pause button,
-/// level bar, world-ranking card) and the grade, the knock-out picture beside them. A tall canvas stacks them
+/// overlap: the power bar and its grade at the bottom, the fight texts just above the grade, the knock-out
+/// picture above them, the world-ranking card in the top-left corner above the level bar. A tall canvas stacks them
 /// up the middle; a wide one sets the fight texts to the right and the knock-out to the left. The power bar is
 /// scaled down when the canvas is narrower than it. Lays out again whenever the canvas changes size.
 /// </summary>
@@ -56,7 +56,10 @@ public class HudLayout : MB
             float s = Mathf.Min(1f, (size.x - 12f) / levelBarWidth);
             levelBar.localScale = new Vector3(s, s, 1f);
         }
-        if (rankCard != null) Place(rankCard, new Vector2(1f, 1f), new Vector2(-12f, wide ? -100f : -206f));
+        // The top-left corner, above the level bar and clear of the pause button: where the 3D scene shows sky,
+        // so it hides none of the door signs and round labels coming up the corridor.
+        if (rankCard != null)
+            Place(rankCard, new Vector2(0f, 1f), new Vector2(rankCard.rect.width * 0.5f + 8f, -rankCard.rect.height * 0.5f - 6f));
 
         if (wide)
         {
@@ -66,9 +69,10 @@ public class HudLayout : MB
         }
         else
         {
-            // Under the card, and the knock-out between them and the grade.
-            foreach (var t in fightTexts) Place(t, new Vector2(0.5f, 1f), new Vector2(0f, -360f));
-            if (knockOut != null) Place(knockOut, new Vector2(0.5f, 0f), new Vector2(0f, Mathf.Max(420f, size.y - 520f)));
+            // Just above the grade, below the ranks over the fighters' heads (which the fight camera keeps in
+            // the upper third); the knock-out above them, as the damage number stays up with it.
+            foreach (var t in fightTexts) Place(t, new Vector2(0.5f, 0f), new Vector2(0f, 322f));
+            if (knockOut != null) Place(knockOut, new Vector2(0.5f, 0f), new Vector2(0f, Mathf.Max(462f, size.y - 520f)));
         }
     }
 

@@ -14,12 +14,16 @@ public class ShowWhileOnScreen : MB
     public float width = 400f;
     private leaderboard? banner;
 
+    /// <summary>Whether the panel is drawn this frame.</summary>
+    public bool Showing { get; private set; }
+
     protected override void Start() => banner = Object.FindObjectOfType<leaderboard>();
 
     protected override void LateUpdate()
     {
         bool up = banner == null || banner.on || banner.on2;
         bool on = up && tf.position.x > -width + 1f;
+        Showing = on;
         if (back != null && back.enabled != on) back.enabled = on;
         foreach (var content in contents)
             if (content != null && content.activeSelf != on) content.SetActive(on);

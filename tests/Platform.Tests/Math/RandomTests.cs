@@ -152,6 +152,44 @@ public sealed class RandomTests : IDisposable
         foreach (int b in buckets) Assert.InRange(b, n / 10 * 0.9, n / 10 * 1.1);
     }
 
+    /// <summary>
+    /// Two-way draws behave as a fair coin: heads half the time and runs of equal outcomes as long as a coin's
+    /// (a run of length k is a 2^-k share of all runs), also with other draws taken between the coin draws, as
+    /// the games do. A generator whose low bits repeat shows here as too many long runs.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    [InlineData(false, 2)]
+    public void Two_way_draws_have_the_heads_share_and_the_streaks_of_a_fair_coin(bool integerRange, int drawsBetween)
+    {
+        Random.InitState(1);
+        const int n = 400_000;
+        var runsOfLength = new int[9];
+        int runs = 0, heads = 0, length = 0;
+        bool previous = false;
+        for (int i = 0; i < n; i++)
+        {
+            for (int k = 0; k < drawsBetween; k++) Random.Range(0, 7);
+            bool coin = integerRange ? Random.Range(0, 2) == 1 : Random.value < 0.5f;
+            if (coin) heads++;
+            if (i > 0 && coin == previous) { length++; continue; }
+            if (i > 0) { runsOfLength[System.Math.Min(length, 8)]++; runs++; }
+            previous = coin;
+            length = 1;
+        }
+        MathAssert.Near(0.5f, heads / (float)n, 0.005f, "heads share");
+        MathAssert.Near(2f, n / (float)runs, 0.02f, "mean run length");
+        for (int k = 1; k <= 7; k++)
+        {
+            double expected = runs * System.Math.Pow(0.5, k);
+            // Five standard deviations of a binomial count: a fair generator passes, a streaky one does not.
+            double sd = System.Math.Sqrt(expected * (1 - System.Math.Pow(0.5, k)));
+            Assert.InRange(runsOfLength[k], expected - 5 * sd, expected + 5 * sd);
+        }
+    }
+
     [Fact]
     public void Geometric_draws_lie_where_they_should()
     {

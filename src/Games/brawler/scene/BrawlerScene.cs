@@ -31,7 +31,7 @@ public static class BrawlerScene
 
         CameraBuild.Build(man.transform);
         Spawner(man.transform);
-        FlashBuild.Build();
+        FlashBuild.Build(man.transform);
         Controller();
 
         var cc = KitScreens.Build(new KitScreensOptions

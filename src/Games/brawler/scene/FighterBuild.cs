@@ -30,6 +30,7 @@ internal static class FighterBuild
         // 1: the rank over his head, hidden at the victory line.
         var tag = Pieces.Empty(t, "RankTag");
         var too = Pieces.Label(tag.transform, "Rank", new Vector3(0f, 2.25f, 0f), 6f, Color.white, Numbers.Text(startRank));
+        tag.AddComponent<RankTagView>().label = too;
 
         // 2: the point opponents look at, at his feet so they stay upright.
         Pieces.Empty(t, "LookPoint");

@@ -11,6 +11,8 @@ internal static class HudBuild
     public const float BarLeft = -330f, BarRight = 290f;
     public const float MarkerStart = -320f, MarkerEnd = 280f;
     private const float BarHeight = 46f;
+    /// <summary>The world-ranking card's size.</summary>
+    public const float CardWidth = 186f, CardHeight = 62f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Build(CanvasController cc, LastMan man)
@@ -160,18 +162,22 @@ internal static class HudBuild
     {
         var holder = KitUi.Stretch(canvas, "Ranking");
         holder.SetSiblingIndex(1);
-        var card = KitUi.Rect(holder, "WorldRank", new Vector2(1f, 1f), new Vector2(-12f, -206f), new Vector2(170f, 92f));
+        // A flat card for the top-left corner, above the level bar: the belt, then the caption over the number.
+        var card = KitUi.Rect(holder, "WorldRank", new Vector2(0f, 1f), new Vector2(CardWidth * 0.5f + 8f, -CardHeight * 0.5f - 6f),
+            new Vector2(CardWidth, CardHeight));
         KitUi.Panel(card, new Color(0.08f, 0.08f, 0.16f, 0.82f)).raycastTarget = false;
-        KitUi.Label(card, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(160f, 22f), "WORLD RANK", 17,
+        card.gameObject.AddComponent<CardGivesWay>().group = card.gameObject.AddComponent<CanvasGroup>();
+        KitUi.Label(card, "Caption", new Vector2(0.5f, 1f), new Vector2(24f, -4f), new Vector2(130f, 18f), "WORLD RANK", 15,
             new Color(1f, 1f, 1f, 0.8f), TextAnchor.MiddleCenter, true, 0f);
-        man.RankText = KitUi.Label(card, "Rank", new Vector2(0.5f, 0f), new Vector2(24f, 8f), new Vector2(110f, 54f), Numbers.Hash(100), 38,
+        man.RankText = KitUi.Label(card, "Rank", new Vector2(0.5f, 0f), new Vector2(24f, 3f), new Vector2(130f, 38f), Numbers.Hash(100), 32,
             Color.white, TextAnchor.MiddleCenter, true, 2f);
 
-        var belt = KitUi.Rect(card, "Belt", new Vector2(0f, 0f), new Vector2(8f, 16f), new Vector2(52f, 52f));
+        var belt = KitUi.Rect(card, "Belt", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(52f, 52f));
+        belt.localScale = new Vector3(0.85f, 0.85f, 1f);
         Color[] tiers = { Palette.Gold, Palette.Rgb(220, 225, 235), Palette.Rgb(205, 127, 50), Palette.Green, Palette.Rgb(255, 255, 255) };
         for (int i = 0; i < tiers.Length; i++)
         {
-            var tier = KitUi.Rect(belt, "Tier" + i, new Vector2(0f, 0f), Vector2.zero, new Vector2(52f, 52f));
+            var tier = KitUi.Rect(belt, "Tier" + i, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(52f, 52f));
             var strap = KitUi.Rect(tier, "Strap", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(52f, 18f));
             KitUi.Panel(strap, new Color(0.15f, 0.1f, 0.1f, 1f), cornerScale: 0.4f).raycastTarget = false;
             var buckle = KitUi.Rect(tier, "Buckle", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(30f, 30f));

@@ -35,17 +35,25 @@ internal static class StageBuild
         labels.Low[k] = firstStrong ? right : left;
 
         // The pillar between the two doors and the beam over them.
-        Pieces.Box(set, "Pillar", new Vector3(0f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
-        Pieces.Box(set, "Beam", new Vector3(0f, 5.85f, b + Layout.Doors), new Vector3(Layout.HalfWidth * 2f + 1f, 0.5f, 0.8f), Palette.Steel);
-        Pieces.Box(set, "PostL", new Vector3(-Layout.HalfWidth - 0.3f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
-        Pieces.Box(set, "PostR", new Vector3(Layout.HalfWidth + 0.3f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
-        Pieces.Label(set, "Round", new Vector3(0f, 5.9f, b + Layout.Doors - 0.6f), 9f, Palette.Gold, k == Layout.Stages - 1 ? "FINAL ROUND" : "ROUND " + (k + 1));
+        var frame = Pieces.Empty(set, "DoorFrame").transform;
+        Pieces.Box(frame, "Pillar", new Vector3(0f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
+        Pieces.Box(frame, "Beam", new Vector3(0f, 5.85f, b + Layout.Doors), new Vector3(Layout.HalfWidth * 2f + 1f, 0.5f, 0.8f), Palette.Steel);
+        Pieces.Box(frame, "PostL", new Vector3(-Layout.HalfWidth - 0.3f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
+        Pieces.Box(frame, "PostR", new Vector3(Layout.HalfWidth + 0.3f, 2.8f, b + Layout.Doors), new Vector3(0.5f, 5.6f, 0.8f), Palette.Steel);
+        Pieces.Label(frame, "Round", new Vector3(0f, 5.9f, b + Layout.Doors - 0.6f), 9f, Palette.Gold, k == Layout.Stages - 1 ? "FINAL ROUND" : "ROUND " + (k + 1));
+
+        var clear = set.gameObject.AddComponent<DoorwayClear>();
+        clear.doorZ = b + Layout.Doors;
+        clear.parts = new[] { frame.gameObject, Part(set, 0, 0), Part(set, 0, 2), Part(set, 0, 3), Part(set, 0, 4), Part(set, 1, 0), Part(set, 1, 2), Part(set, 1, 3), Part(set, 1, 4) };
 
         Arena(set, b, ring);
         EntranceDoor(set, k, b, ring);
         ExitDoor(set, k, b, ring);
         CageGate(set, b);
     }
+
+    /// <summary>Child <paramref name="part"/> of the set's door <paramref name="door"/> (0 "haalga1", 1 "haalga2").</summary>
+    private static GameObject Part(Transform set, int door, int part) => set.GetChild(door).GetChild(part).gameObject;
 
     /// <summary>One door of a pair with its opponent; returns its rank label.</summary>
     private static TextMeshPro? Pair(Transform set, string name, Vector3 at, bool strong, int stage)
@@ -188,5 +196,9 @@ internal static class StageBuild
         for (int i = 0; i < 9; i++)
             Pieces.Box(gate, "Bar" + i, new Vector3(-Layout.HalfWidth + 0.8f + i * 1.4f, 5.4f, 0f), new Vector3(0.12f, 1.2f, 0.12f), Palette.SteelLight);
         Pieces.GlowBox(gate, "Sill", new Vector3(0f, 0.03f, -1f), new Vector3(w - 1f, 0.04f, 0.5f), Palette.Green);
+        // Its lintel and bars fill the lower half of the view while the camera follows the fighter through.
+        var clear = gate.gameObject.AddComponent<DoorwayClear>();
+        clear.doorZ = b + Layout.Cage;
+        clear.parts = new[] { gate.gameObject };
     }
 }
