@@ -25,6 +25,12 @@ public class CrowdCounter : MB
         int men = IsStarting ? -1 : IsGameOver ? 0 : CrowdRoster.Men(player);
         if (men == shown) return;
         shown = men;
-        text.text = men < 0 ? "" : men.ToString(CultureInfo.InvariantCulture);
+        text.text = men < 0 ? "" : CountText(men);
     }
+
+    // The count's texts, made once each: the number changes at every gate and every fight.
+    private static readonly string?[] Counts = new string?[1024];
+
+    private static string CountText(int men) =>
+        (uint)men < Counts.Length ? Counts[men] ??= men.ToString(CultureInfo.InvariantCulture) : men.ToString(CultureInfo.InvariantCulture);
 }

@@ -34,6 +34,11 @@ public class LevelBar : MB
 
     private readonly List<Stage> oldDots = new();
 
+    // The texts of the last level drawn: the bar is redrawn as the player moves, the level seldom changes.
+    private int textLevel = int.MinValue;
+    private string curText = "", nxtText = "", captionText = "";
+    private string? captionFormat;
+
     /// <summary>Redraws the bar; <paramref name="progressScore"/> and <paramref name="progressBest"/> are fractions of the level.</summary>
     public void Data(int level, float progressScore, float progressBest, string progressText, int stage)
     {
@@ -43,12 +48,31 @@ public class LevelBar : MB
 
     private static bool InUse(Component? c) => c != null && c.gameObject.activeSelf;
 
-    private string Caption(int level) => A.Format(format, ["(data)", level.ToString(CultureInfo.InvariantCulture)]);
+    private string Caption(int level)
+    {
+        LevelTexts(level);
+        if (!ReferenceEquals(captionFormat, format))
+        {
+            captionFormat = format;
+            captionText = A.Format(format, ["(data)", curText]);
+        }
+        return captionText;
+    }
+
+    private void LevelTexts(int level)
+    {
+        if (level == textLevel) return;
+        textLevel = level;
+        curText = level.ToString(CultureInfo.InvariantCulture);
+        nxtText = (level + 1).ToString(CultureInfo.InvariantCulture);
+        captionFormat = null;
+    }
 
     private void BarLayout(int level, float progressScore, float progressBest, string progressText)
     {
-        if (InUse(curLvlTxt)) curLvlTxt!.text = level.ToString(CultureInfo.InvariantCulture);
-        if (InUse(nxtLvlTxt)) nxtLvlTxt!.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        LevelTexts(level);
+        if (InUse(curLvlTxt)) curLvlTxt!.text = curText;
+        if (InUse(nxtLvlTxt)) nxtLvlTxt!.text = nxtText;
         if (InUse(lvlTxt)) lvlTxt!.text = Caption(level);
         if (InUse(dataTxt)) dataTxt!.text = progressText ?? string.Empty;
         if (InUse(bstImg)) bstImg!.fillAmount = progressBest;
