@@ -62,7 +62,7 @@ public sealed unsafe class AudioOutput : IAudioSink, IDisposable
             using (AudioAlsaErrors.Quiet())
             {
                 try { RL.InitAudioDevice(); }
-                finally { RL.SetTraceLogLevel(TraceLogLevel.Warning); }
+                finally { RL.SetTraceLogLevel(TraceLogLevel.Error); }
             }
             owns = true;
         }

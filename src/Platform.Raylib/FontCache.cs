@@ -91,23 +91,17 @@ internal sealed unsafe class FontCache : IDisposable
         int parts = Math.Clamp(Environment.ProcessorCount, 1, 8);
         int per = (codepoints.Length + parts - 1) / parts;
         var pieces = new nint[parts];
-        // Raylib warns about every glyph taller than the nominal size (accents, descenders); that is expected.
+        // Raylib warns about every glyph taller than the nominal size (accents, descenders); that is expected,
+        // and the console is not the place for it: only errors are let through, here as everywhere.
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        try
+        Parallel.For(0, parts, k =>
         {
-            Parallel.For(0, parts, k =>
-            {
-                int first = k * per, count = Math.Min(per, codepoints.Length - first);
-                if (count <= 0) return;
-                fixed (byte* d = data)
-                fixed (int* cps = codepoints)
-                    pieces[k] = (nint)RL.LoadFontData(d, data.Length, AtlasSize, cps + first, count, Raylib_cs.FontType.Sdf);
-            });
-        }
-        finally
-        {
-            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        }
+            int first = k * per, count = Math.Min(per, codepoints.Length - first);
+            if (count <= 0) return;
+            fixed (byte* d = data)
+            fixed (int* cps = codepoints)
+                pieces[k] = (nint)RL.LoadFontData(d, data.Length, AtlasSize, cps + first, count, Raylib_cs.FontType.Sdf);
+        });
         // One array for all glyphs, allocated by raylib so that unloading the font frees it.
         var all = (Raylib_cs.GlyphInfo*)RL.MemAlloc((uint)(codepoints.Length * sizeof(Raylib_cs.GlyphInfo)));
         bool complete = true;
