@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using App.Cli;
+using App.Recording;
 using App.Scenes;
 using Platform;
 
@@ -42,11 +43,23 @@ public static class Program
 
     private static int Run(CommandLine cli)
     {
+        if (cli.Replay != null) return ReplayRun.Run(cli, Console.Out, Console.Error);
         var entry = GameCatalog.All[cli.Scene];
-        var wall = Stopwatch.StartNew();
-        var run = cli.Headless ? HeadlessRun.Start(entry, cli) : WindowRun.Start(entry, cli);
-        wall.Stop();
-        Console.WriteLine(ResultLine.Format(entry, run.Frames, Time.time, wall.Elapsed.TotalSeconds));
+        cli = RunRecording.WithSeed(cli);
+        RunRecording.Begin(entry.Name, cli);
+        string? line = null;
+        try
+        {
+            var wall = Stopwatch.StartNew();
+            var run = cli.Headless ? HeadlessRun.Start(entry, cli) : WindowRun.Start(entry, cli);
+            wall.Stop();
+            line = ResultLine.Format(entry, run.Frames, Time.time, wall.Elapsed.TotalSeconds);
+            Console.WriteLine(line);
+        }
+        finally
+        {
+            RunRecording.End(line);
+        }
         return 0;
     }
 }

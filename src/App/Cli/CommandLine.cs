@@ -16,6 +16,10 @@ public sealed record CommandLine
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public float Speed { get; init; } = 1f;
+    public bool Force { get; init; }
 
     public const string Usage = """
         usage: dotnet run --project src/App -c Release -- [scene] [options]
@@ -26,6 +30,10 @@ public sealed record CommandLine
           --seed N       seed the engine's random generator
           --autoplay     the built-in player plays the level through the real input path
           --screenshot F window mode: write a PNG of the last frame to F before exit
+          --record F     record the run (seed, frame times, every input event) into F
+          --replay F     replay a recording (headless: as fast as possible; window: at --speed X)
+          --speed X      window replay pace, 0.1 to 100 times the recorded one (default 1)
+          --force        replay a recording made by another build
           --data-dir D   the data folder to use
           --size WxH     window size (default 540x960)
           --help         this text
@@ -61,6 +69,17 @@ public sealed record CommandLine
                     }
                 case "--screenshot": result = result with { Screenshot = Next() }; break;
                 case "--data-dir": result = result with { DataDir = Next() }; break;
+                case "--record": result = result with { Record = Next() }; break;
+                case "--replay": result = result with { Replay = Next() }; break;
+                case "--force": result = result with { Force = true }; break;
+                case "--speed":
+                    {
+                        var v = Next();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !(x >= 0.1f) || x > 100f)
+                            throw new CommandLineException($"--speed takes a pace between 0.1 and 100, not '{v}'.");
+                        result = result with { Speed = x };
+                        break;
+                    }
                 case "--size":
                     {
                         var v = Next();
@@ -80,6 +99,7 @@ public sealed record CommandLine
                     break;
             }
         }
+        if (result.Record != null && result.Replay != null) throw new CommandLineException("--record and --replay cannot be used together.");
         return result;
     }
 

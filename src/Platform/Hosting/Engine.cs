@@ -48,6 +48,8 @@ public static class Engine
     {
         var st = S;
         if (!st.Booted) throw new InvalidOperationException("The engine has not been booted.");
+        // A recording sees exactly what the frame will run on: its time, its input and the screen size.
+        EngineState.Current.Input.Recorder?.Record(unscaledDt, input);
         Time.BeginFrame(unscaledDt);
 
         // 1. Scene load asked for last frame.
