@@ -27,6 +27,8 @@ public partial class ReplayTests : EngineStateTest
         { "brawler-won.rec", "dotnet run --project src/App -c Release -- brawler --headless --autoplay --seed 3 --data-dir $(mktemp -d) --record tests/Games.Tests/Replays/brawler-won.rec" },
         { "crowd-won.rec", "dotnet run --project src/App -c Release -- crowd --headless --autoplay --seed 1 --data-dir $(mktemp -d) --record tests/Games.Tests/Replays/crowd-won.rec" },
         { "crowd-lost.rec", "dotnet run --project src/App -c Release -- crowd --headless --autoplay --seed 4 --data-dir $(mktemp -d) --record tests/Games.Tests/Replays/crowd-lost.rec" },
+        // A window play with real X input.
+        { "brawler-lost.rec", "xvfb-run -a -s \"-screen 0 1280x1024x24\" tests/Games.Tests/Replays/human-play.sh brawler \"Knockout Run\" tests/Games.Tests/Replays/brawler-lost.rec 2400 11" },
     };
 
     private (int Code, string Out, string Err) Replay(string path, bool force = true, params string[] more)
@@ -64,6 +66,7 @@ public partial class ReplayTests : EngineStateTest
         Assert.Contains(results, r => r.Contains("scene=crowd state=LevelCompleted"));
         Assert.Contains(results, r => r.Contains("scene=crowd state=GameOver"));
         Assert.Contains(results, r => r.Contains("scene=brawler state=LevelCompleted"));
+        Assert.Contains(results, r => r.Contains("scene=brawler state=GameOver"));
     }
 
     [Fact]
