@@ -37,7 +37,7 @@ public sealed class RecordingSwitch
             Debug.Log("Recording saved: " + path);
             return;
         }
-        var file = DataFolder.File("recording-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + RecordingFormat.FileExtension);
+        var file = DataFolder.File("recording-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + RecordingFormat.FileExtension);
         try
         {
             _writer.StartFile(file);
