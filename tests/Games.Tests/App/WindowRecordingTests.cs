@@ -50,10 +50,42 @@ public class WindowRecordingTests : EngineStateTest
         }
     }
 
-    private static void Xdotool(string args)
+    private static void Xdotool(string display, string args)
     {
-        using var p = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true })!;
+        var psi = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true };
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
         p.WaitForExit(10000);
+    }
+
+    /// <summary>
+    /// A virtual display of this test's own, so clicks from window tests of other test assemblies running at the
+    /// same time on the shared display cannot land here (nor ours there). Null where Xvfb is not installed.
+    /// </summary>
+    private static Process? StartOwnDisplay(out string display)
+    {
+        display = "";
+        try
+        {
+            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            })!;
+            var number = xvfb.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(number))
+            {
+                xvfb.Kill();
+                xvfb.Dispose();
+                return null;
+            }
+            display = ":" + number.Trim();
+            return xvfb;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
     }
 
     [SkippableFact]
@@ -61,6 +93,21 @@ public class WindowRecordingTests : EngineStateTest
     {
         Skip.IfNot(WindowHost.CanOpenWindow(out var reason), reason);
         Skip.IfNot(HasXdotool(), "xdotool is not installed");
+        using var xvfb = StartOwnDisplay(out var display);
+        Skip.If(xvfb is null, "Xvfb is not installed");
+        try
+        {
+            Play(display);
+        }
+        finally
+        {
+            xvfb!.Kill();
+            xvfb.WaitForExit(5000);
+        }
+    }
+
+    private void Play(string display)
+    {
         var rec = Path.Combine(_dir, "window.rec");
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -69,6 +116,7 @@ public class WindowRecordingTests : EngineStateTest
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        psi.Environment["DISPLAY"] = display;
         using var run = Process.Start(psi)!;
         var stdout = run.StandardOutput.ReadToEndAsync();
         var stderr = run.StandardError.ReadToEndAsync();
@@ -76,7 +124,7 @@ public class WindowRecordingTests : EngineStateTest
         // release with no time between them, so both fall inside one frame).
         var clock = Stopwatch.StartNew();
         while (FramesIn(rec) < 90 && !run.HasExited && clock.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(20);
-        Xdotool("search --name \"Knockout Run\" mousemove --window %1 270 800 sleep 0.3 click 1");
+        Xdotool(display, "search --name \"Knockout Run\" mousemove --window %1 270 800 sleep 0.3 click 1");
         Assert.True(run.WaitForExit(180_000), "the window run did not end");
         var line = stdout.Result.Trim().Split('\n').Last();
         Assert.True(run.ExitCode == 0, stderr.Result);

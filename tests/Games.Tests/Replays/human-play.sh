@@ -15,7 +15,7 @@ while kill -0 $P 2>/dev/null; do
   x=$((80 + RANDOM % 380)); y=$((300 + RANDOM % 500))
   case $((RANDOM % 3)) in
     0) xdotool mousemove --window "$W" $x $y click 1 ;;
-    1) xdotool mousemove --window "$W" $x $y mousedown 1 mousemove --window "$W" $((x + RANDOM % 200 - 100)) $y sleep 0.3 mouseup 1 ;;
+    1) xdotool mousemove --window "$W" $x $y mousedown 1 mousemove --window "$W" $((x + RANDOM % 160 - 80)) $y sleep 0.3 mouseup 1 ;;
     2) xdotool mousemove --window "$W" 270 800 click 1 ;;
   esac
   sleep 0.$((RANDOM % 9 + 1))
