@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using App.Cli;
+using App.Recording;
 using App.Scenes;
 using Platform;
 
@@ -45,20 +46,32 @@ public static class Program
 
     private static int Run(CommandLine cli)
     {
+        if (cli.Replay != null) return ReplayRun.Run(cli, Console.Out, Console.Error);
         var entry = GameCatalog.All[cli.Scene];
         if (cli.SweepWorker) return SweepRun.Work(entry, cli);
         if (cli.Seeds != null) return SweepRun.Run(entry, cli, Console.Out);
         DataFolderSetup.Prepare(cli.DataDir);
         var screenshot = cli.Headless ? null : ScreenshotCheck.Before(cli.Screenshot);
-        var wall = Stopwatch.StartNew();
-        var run = cli.Headless ? HeadlessRun.Start(entry, cli) : WindowRun.Start(entry, cli);
-        wall.Stop();
-        if (SceneManager.BuildFailure is { } failure)
-            throw new RunError($"The scene '{SceneManager.GetActiveScene().name}' failed to build ({failure.GetType().Name}: {failure.Message}); "
-                + "the details are in the log file" + RunFailure.LogHint() + ".", failure);
-        screenshot?.After();
-        if (cli.Stats) StatsLines.Print(Console.Out);
-        Console.WriteLine(ResultLine.Format(entry, run.Frames, Time.time, wall.Elapsed.TotalSeconds));
+        cli = RunRecording.WithSeed(cli);
+        RunRecording.Begin(entry.Name, cli);
+        string? line = null;
+        try
+        {
+            var wall = Stopwatch.StartNew();
+            var run = cli.Headless ? HeadlessRun.Start(entry, cli) : WindowRun.Start(entry, cli);
+            wall.Stop();
+            if (SceneManager.BuildFailure is { } failure)
+                throw new RunError($"The scene '{SceneManager.GetActiveScene().name}' failed to build ({failure.GetType().Name}: {failure.Message}); "
+                    + "the details are in the log file" + RunFailure.LogHint() + ".", failure);
+            screenshot?.After();
+            if (cli.Stats) StatsLines.Print(Console.Out);
+            line = ResultLine.Format(entry, run.Frames, Time.time, wall.Elapsed.TotalSeconds);
+            Console.WriteLine(line);
+        }
+        finally
+        {
+            RunRecording.End(line);
+        }
         return 0;
     }
 }

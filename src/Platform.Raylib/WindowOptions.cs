@@ -33,6 +33,14 @@ public sealed class WindowOptions
     /// <summary>Plays along with the devices: called each frame after the mouse and keyboard were read (automatic players).</summary>
     public IInputDriver? InputDriver;
 
+    /// <summary>F9 starts and stops this recording; null leaves F9 alone.</summary>
+    public RecordingSwitch? Recording;
+
+    /// <summary>Plays these frames back instead of reading the devices (a replay), at <see cref="ReplaySpeed"/> times their pace.</summary>
+    public IFrameSource? Replay;
+
+    public float ReplaySpeed = 1f;
+
     /// <summary>Asked after every frame; true ends the run.</summary>
     public Func<bool>? Stop;
 

@@ -18,6 +18,7 @@ public sealed class WindowSession : IDisposable
     private readonly InputFrame _frame = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrameTime;
+    private double _replayClock;
     private int _frameRate = -2;
     private bool _capturedLast;
     private bool _disposed;
@@ -52,6 +53,7 @@ public sealed class WindowSession : IDisposable
             var session = new WindowSession(options, graphics);
             options.Boot(graphics);
             Screen.SetSize(RL.GetRenderWidth(), RL.GetRenderHeight());
+            if (options.Recording != null) Engine.AddSystem(new RecordingIndicator(options.Recording));
             return session;
         }
         catch
@@ -72,14 +74,30 @@ public sealed class WindowSession : IDisposable
             IsFinished = true;
             return false;
         }
-        ApplySizeRequest();
-        if (RL.IsWindowResized()) Screen.SetSize(RL.GetRenderWidth(), RL.GetRenderHeight());
-        ApplyFrameRate();
+        float dt;
+        if (_options.Replay != null)
+        {
+            if (!NextReplayFrame(out dt))
+            {
+                IsFinished = true;
+                return false;
+            }
+        }
+        else
+        {
+            ApplySizeRequest();
+            if (RL.IsWindowResized()) Screen.SetSize(RL.GetRenderWidth(), RL.GetRenderHeight());
+            ApplyFrameRate();
 
-        _input.Read(_frame, RL.GetRenderHeight());
-        _options.InputDriver?.Drive(_frame);
-        if (_frame.KeysPressed.Contains(KeyCode.F12))
-            Graphics.CaptureNextFrame(Path.Combine(DataFolder.Path, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            _input.Read(_frame, RL.GetRenderHeight());
+            _options.InputDriver?.Drive(_frame);
+            if (_frame.KeysPressed.Contains(KeyCode.F12))
+                Graphics.CaptureNextFrame(Path.Combine(DataFolder.Path, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (_frame.KeysPressed.Contains(KeyCode.F9)) _options.Recording?.Toggle();
+            double now = _clock.Elapsed.TotalSeconds;
+            dt = FramesRun == 0 ? 1f / Math.Max(1, _frameRate) : (float)(now - _lastFrameTime);
+            _lastFrameTime = now;
+        }
         bool lastFrame = _options.MaxFrames.HasValue && FramesRun + 1 >= _options.MaxFrames.Value;
         if (lastFrame && _options.ScreenshotPath != null)
         {
@@ -87,9 +105,6 @@ public sealed class WindowSession : IDisposable
             _capturedLast = true;
         }
 
-        double now = _clock.Elapsed.TotalSeconds;
-        float dt = FramesRun == 0 ? 1f / Math.Max(1, _frameRate) : (float)(now - _lastFrameTime);
-        _lastFrameTime = now;
         Engine.RunFrame(dt, _frame);
         FramesRun++;
         _options.AfterFrame?.Invoke(Graphics);
@@ -102,6 +117,7 @@ public sealed class WindowSession : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _input.Dispose();
         IsFinished = true;
         try
         {
@@ -115,6 +131,20 @@ public sealed class WindowSession : IDisposable
             Graphics.Dispose();
             if (RL.IsWindowReady()) RL.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Takes the next recorded frame and waits until its time has come at the replay speed. The window
+    /// follows the recorded size; the game sees the recorded size whatever the window manager made of it.
+    /// </summary>
+    private bool NextReplayFrame(out float dt)
+    {
+        if (!_options.Replay!.Next(_frame, out dt)) return false;
+        if (Screen.width != RL.GetRenderWidth() || Screen.height != RL.GetRenderHeight()) RL.SetWindowSize(Screen.width, Screen.height);
+        _replayClock += dt / Math.Max(0.01f, _options.ReplaySpeed);
+        double wait = _replayClock - _clock.Elapsed.TotalSeconds;
+        if (wait > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(wait, 1.0)));
+        return true;
     }
 
     private static void OpenWindow(WindowOptions options)

@@ -91,6 +91,9 @@ public sealed class VirtualDisplay : IDisposable
         return null;
     }
 
+    /// <summary>True when <paramref name="tool"/> is a program on PATH (asking the tool itself may need a display).</summary>
+    public static bool IsInstalled(string tool) => FindOnPath(tool) is not null;
+
     private static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))

@@ -27,6 +27,10 @@ public sealed record CommandLine
     public int? Jobs { get; init; }
     /// <summary>Set in a sweep's worker process: it reads seeds from standard input.</summary>
     public bool SweepWorker { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public float Speed { get; init; } = 1f;
+    public bool Force { get; init; }
 
     public const string Usage = """
         usage: dotnet run --project src/App -c Release -- [scene] [options]
@@ -42,6 +46,10 @@ public sealed record CommandLine
           --audio-out F  write the mixed sound output as a 16-bit WAV
           --stats        print frame-time, draw-call and allocation statistics at exit
           --screenshot F window mode: write a PNG of the last frame to F before exit
+          --record F     record the run (seed, frame times, every input event) into F
+          --replay F     replay a recording (headless: as fast as possible; window: at --speed X)
+          --speed X      window replay pace, 0.1 to 100 times the recorded one (default 1)
+          --force        replay a recording made by another build
           --data-dir D   the data folder to use
           --size WxH     window size (default 540x960)
           --help         this text
@@ -96,6 +104,17 @@ public sealed record CommandLine
                         break;
                     }
                 case "--audio-out": result = result with { AudioOut = Next() }; break;
+                case "--record": result = result with { Record = Next() }; break;
+                case "--replay": result = result with { Replay = Next() }; break;
+                case "--force": result = result with { Force = true }; break;
+                case "--speed":
+                    {
+                        var v = Next();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !(x >= 0.1f) || x > 100f)
+                            throw new CommandLineException($"--speed takes a pace between 0.1 and 100, not '{v}'.");
+                        result = result with { Speed = x };
+                        break;
+                    }
                 case "--size":
                     {
                         var v = Next();
@@ -116,6 +135,7 @@ public sealed record CommandLine
             }
         }
         SweepOptions.Check(result, args);
+        if (result.Record != null && result.Replay != null) throw new CommandLineException("--record and --replay cannot be used together.");
         return result;
     }
 

@@ -10,11 +10,19 @@ internal static class HeadlessRun
     /// <summary>Frames a headless run takes at most when --frames is not given.</summary>
     public const int DefaultFrameLimit = 60 * 60 * 10;
 
-    public static RunOutcome Start(GameEntry entry, CommandLine cli)
+    /// <param name="replay">Frames to play back instead of the autoplayer; the run ends with them.</param>
+    public static RunOutcome Start(GameEntry entry, CommandLine cli, IFrameSource? replay = null)
     {
         using var audio = AudioOut.Open(cli.AudioOut);
         EngineSetup.Boot(entry, cli, NullGraphics.Instance);
         var host = new HeadlessHost(cli.FrameTime);
+        if (replay != null)
+        {
+            host.Source = replay;
+            int played = host.Run(cli.Frames ?? int.MaxValue);
+            Engine.Shutdown();
+            return new RunOutcome(played);
+        }
         if (cli.Autoplay && entry.CreateAutoplayer != null)
         {
             var player = entry.CreateAutoplayer(cli.Skill);

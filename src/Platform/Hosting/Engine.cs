@@ -58,6 +58,8 @@ public static class Engine
     {
         var st = S;
         if (!st.Booted) throw new InvalidOperationException("The engine has not been booted.");
+        // A recording sees exactly what the frame will run on: its time, its input and the screen size.
+        EngineState.Current.Input.Recorder?.Record(unscaledDt, input);
         // Statistics cost one null check per phase when off.
         var stats = st.Stats;
         stats?.BeginFrame();

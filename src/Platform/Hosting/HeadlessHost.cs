@@ -17,6 +17,12 @@ public sealed class HeadlessHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Plays frames back instead of the script: their input, time and screen size (a replay).</summary>
+    public IFrameSource? Source { get; set; }
+
+    /// <summary>True once the <see cref="Source"/> has no more frames.</summary>
+    public bool SourceEnded { get; private set; }
+
     public HeadlessHost(float frameTime = 1f / 60f)
     {
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime), "A frame must last some time.");
@@ -26,6 +32,17 @@ public sealed class HeadlessHost
     /// <summary>Runs one frame. Pointer edges last one frame; held state carries on until the script changes it.</summary>
     public void Step()
     {
+        if (Source != null)
+        {
+            if (SourceEnded || !Source.Next(_frame, out float dt))
+            {
+                SourceEnded = true;
+                return;
+            }
+            Engine.RunFrame(dt, _frame);
+            FramesRun++;
+            return;
+        }
         _frame.CarryTo(_next);
         _next.PointerPressed = _next.PointerReleased = false;
         Script?.Invoke(FramesRun + 1, _next);
@@ -45,9 +62,10 @@ public sealed class HeadlessHost
     public int Run(int maxFrames, Func<bool>? stop = null)
     {
         int start = FramesRun;
-        while (FramesRun - start < maxFrames && !Application.IsQuitRequested)
+        while (FramesRun - start < maxFrames && !Application.IsQuitRequested && !SourceEnded)
         {
             Step();
+            if (SourceEnded) break;
             if (stop != null && stop()) break;
         }
         return FramesRun - start;

@@ -14,4 +14,6 @@ internal sealed class InputState
     /// <summary>The press of the current frame hit the UI (whether or not a widget took it).</summary>
     internal bool PressOverUi;
     internal bool MultiTouchEnabled;
+    /// <summary>Told about each frame before it runs (recording a play).</summary>
+    internal IFrameRecorder? Recorder;
 }

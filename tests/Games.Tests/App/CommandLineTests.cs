@@ -21,6 +21,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Recording_options_are_read_with_their_values()
+    {
+        var r = CommandLine.Parse(new[] { "--record", "run.rec", "crowd" }, Scenes);
+        Assert.Equal(("run.rec", (string?)null), (r.Record, r.Replay));
+        var p = CommandLine.Parse(new[] { "--replay", "run.rec", "--speed", "2.5", "--force" }, Scenes);
+        Assert.Equal(("run.rec", 2.5f, true), (p.Replay, p.Speed, p.Force));
+    }
+
+    [Fact]
     public void Defaults_are_the_brawler_in_a_540_by_960_window()
     {
         var c = CommandLine.Parse(Array.Empty<string>(), Scenes);
@@ -74,6 +83,10 @@ public class CommandLineTests
     [InlineData("--wat")]
     [InlineData("tetris")]
     [InlineData("crowd", "brawler")]
+    [InlineData("--record", "a.rec", "--replay", "b.rec")]
+    [InlineData("--replay")]
+    [InlineData("--speed", "0")]
+    [InlineData("--speed", "1000")]
     public void Wrong_arguments_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args, Scenes));
