@@ -30,6 +30,9 @@ internal static class JitterBridge
             S.World = new JWorld
             {
                 SubstepCount = 2,
+                // The regular solver's contact order is not repeatable between processes (a window recording
+                // replayed headless could end a trigger entry apart); this order is.
+                SolveMode = Jitter2.SolveMode.Deterministic,
                 BroadPhaseFilter = S.Filter,
             };
             S.AppliedGravity = PhysicsWorld.Gravity;
