@@ -16,13 +16,10 @@ internal static class MusicRecipes
     // 128 beats a minute, A minor: kick on every beat, an eighth-note bass, off-beat hats, a stab per bar.
     private static AudioClip Brawler()
     {
-        const double beat = 60.0 / 128;
-        var b = new ClipBuilder(16 * beat, wraps: true);
         int[] roots = [45, 41, 48, 43]; // A, F, C, G
         bool[] minor = [true, false, false, false];
-        for (int bar = 0; bar < 4; bar++)
+        return FourBarLoop("music-brawler", 128, 0.8f, (b, bar, at, beat) =>
         {
-            double at = bar * 4 * beat;
             for (int i = 0; i < 4; i++)
             {
                 double t = at + i * beat;
@@ -35,20 +32,16 @@ internal static class MusicRecipes
                 b.Tone(at + i * beat / 2, beat / 2 * 0.7, Note.Frequency(n), Waveform.Square, new Envelope(0.004, 0.05, 0.6f, 0.04), 0.12f);
             }
             b.Chord(at, beat * 0.6, Note.Triad(roots[bar] + 12, minor[bar]), Waveform.Saw, new Envelope(0.005, 0.15, 0.3f, 0.2), 0.16f);
-        }
-        return b.Normalize(0.8f).ToClip("music-brawler");
+        });
     }
 
     // 116 beats a minute, C major: soft pad chords, a plucked arpeggio, a walking bass and a light shaker.
     private static AudioClip Crowd()
     {
-        const double beat = 60.0 / 116;
-        var b = new ClipBuilder(16 * beat, wraps: true);
         int[] roots = [60, 67, 69, 65]; // C, G, Am, F
         bool[] minor = [false, false, true, false];
-        for (int bar = 0; bar < 4; bar++)
+        return FourBarLoop("music-crowd", 116, 0.75f, (b, bar, at, beat) =>
         {
-            double at = bar * 4 * beat;
             var triad = Note.Triad(roots[bar], minor[bar]);
             b.Chord(at, 4 * beat - 0.3, triad, Waveform.Triangle, new Envelope(0.25, 0.3, 0.6f, 0.3), 0.22f);
             for (int i = 0; i < 8; i++)
@@ -62,7 +55,21 @@ internal static class MusicRecipes
                 b.Tone(at + i * beat, beat * 0.8, Note.Frequency(n), Waveform.Sine, new Envelope(0.01, 0.1, 0.8f, 0.08), 0.3f);
                 b.Noise(at + i * beat + beat / 2, 0, Envelope.Percussive(0.004, 0.05), 0.06f, (uint)(301 + bar * 4 + i), FilterKind.HighPass, 7000);
             }
-        }
-        return b.Normalize(0.75f).ToClip("music-crowd");
+        });
+    }
+
+    /// <summary>Writes one bar of a loop: <paramref name="at"/> is the bar's start and <paramref name="beat"/> a beat's length, in seconds.</summary>
+    private delegate void BarWriter(ClipBuilder b, int bar, double at, double beat);
+
+    /// <summary>
+    /// A loop of four bars of four beats at <paramref name="bpm"/> beats a minute, in a wrapping buffer exactly
+    /// that long: <paramref name="writeBar"/> writes each bar in turn, then the whole is normalised to <paramref name="peak"/>.
+    /// </summary>
+    private static AudioClip FourBarLoop(string name, double bpm, float peak, BarWriter writeBar)
+    {
+        double beat = 60.0 / bpm;
+        var b = new ClipBuilder(16 * beat, wraps: true);
+        for (int bar = 0; bar < 4; bar++) writeBar(b, bar, bar * 4 * beat, beat);
+        return b.Normalize(peak).ToClip(name);
     }
 }

@@ -80,11 +80,8 @@ public static class GUI
 
     public static void Box(Rect position, string text, GUIStyle style) => Box(position, GUIContent.Temp(text), style);
 
-    public static void Box(Rect position, GUIContent content, GUIStyle style)
-    {
-        ArgumentNullException.ThrowIfNull(style);
-        GuiDraw.Style(style, position, content, style.normal);
-    }
+    /// <summary>A box is drawn as a label in its style: background, then content, in the normal state.</summary>
+    public static void Box(Rect position, GUIContent content, GUIStyle style) => Label(position, content, style);
 
     // ---- buttons ----
 

@@ -35,4 +35,26 @@ public sealed class CanvasGroup : Behaviour
         get => _ignoreParentGroups;
         set => _ignoreParentGroups = value;
     }
+
+    /// <summary>
+    /// Carries the fade and the pointer blocking inherited from above through the enabled groups among one
+    /// object's <paramref name="components"/>, in their order. False when a disabled canvas there hides the
+    /// object and everything below it (the drawing and the pointer both stop there).
+    /// </summary>
+    internal static bool Inherit(List<Component> components, ref float alpha, ref bool blocksRaycasts)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup g when !g.IsDestroyed && g.enabled:
+                    alpha = g._ignoreParentGroups ? g._alpha : alpha * g._alpha;
+                    blocksRaycasts = g._ignoreParentGroups ? g._blocksRaycasts : blocksRaycasts && g._blocksRaycasts;
+                    break;
+                case Canvas c when !c.IsDestroyed && !c.enabled:
+                    return false;
+            }
+        }
+        return true;
+    }
 }

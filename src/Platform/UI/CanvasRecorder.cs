@@ -22,17 +22,8 @@ internal static class CanvasRecorder
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
         var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case CanvasGroup g when !g.IsDestroyed && g.enabled:
-                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
-                    break;
-                case Canvas c when !c.IsDestroyed && !c.enabled:
-                    return;
-            }
-        }
+        bool blocks = true; // the pointer's concern, not the drawing's
+        if (!CanvasGroup.Inherit(comps, ref alpha, ref blocks)) return;
 
         if (alpha > 0f)
         {

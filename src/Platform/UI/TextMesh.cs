@@ -2,7 +2,9 @@ namespace Platform;
 
 /// <summary>
 /// A 3D text mesh: text placed at its object in the world, facing the camera. With character size 1,
-/// ten points of font size make one world unit of height (times the object's scale).
+/// ten points of font size make one world unit of height (times the object's scale). Its text, font, size and
+/// style accessors keep <see cref="Text"/>'s rules (null text is empty, no font is the default one, no negative
+/// size); each declares its own, as a world text and a UI graphic share no base class below Component.
 /// </summary>
 public sealed class TextMesh : Component, IWorldTextOwner
 {

@@ -5,20 +5,20 @@ namespace Platform;
 /// event runs take effect from the next call. Listeners are code, not configuration: a copy of a
 /// template gets an empty event, whatever was added to the template's.
 /// </summary>
-public class UIEvent
+public abstract class UIEventBase<TCall> where TCall : Delegate
 {
-    private readonly List<Action> _listeners = new(2);
-    private Action[] _snapshot = Array.Empty<Action>();
+    private readonly List<TCall> _listeners = new(2);
+    private TCall[] _snapshot = Array.Empty<TCall>();
     private bool _dirty;
 
-    public void AddListener(Action call)
+    public void AddListener(TCall call)
     {
         ArgumentNullException.ThrowIfNull(call);
         _listeners.Add(call);
         _dirty = true;
     }
 
-    public void RemoveListener(Action call)
+    public void RemoveListener(TCall call)
     {
         if (_listeners.Remove(call)) _dirty = true;
     }
@@ -35,48 +35,30 @@ public class UIEvent
 
     internal int ListenerCount => _listeners.Count;
 
-    public void Invoke()
+    /// <summary>The listeners of this call: a copy taken only after the list changed, so a call allocates nothing.</summary>
+    protected TCall[] Calls()
     {
         if (_dirty) { _snapshot = _listeners.ToArray(); _dirty = false; }
-        var calls = _snapshot;
+        return _snapshot;
+    }
+}
+
+/// <summary>An event with no argument; see <see cref="UIEventBase{TCall}"/>.</summary>
+public class UIEvent : UIEventBase<Action>
+{
+    public void Invoke()
+    {
+        var calls = Calls();
         for (int i = 0; i < calls.Length; i++) calls[i]();
     }
 }
 
-/// <summary>An event with one argument; see <see cref="UIEvent"/>.</summary>
-public class UIEvent<T>
+/// <summary>An event with one argument; see <see cref="UIEventBase{TCall}"/>.</summary>
+public class UIEvent<T> : UIEventBase<Action<T>>
 {
-    private readonly List<Action<T>> _listeners = new(2);
-    private Action<T>[] _snapshot = Array.Empty<Action<T>>();
-    private bool _dirty;
-
-    public void AddListener(Action<T> call)
-    {
-        ArgumentNullException.ThrowIfNull(call);
-        _listeners.Add(call);
-        _dirty = true;
-    }
-
-    public void RemoveListener(Action<T> call)
-    {
-        if (_listeners.Remove(call)) _dirty = true;
-    }
-
-    public void RemoveAllListeners()
-    {
-        if (_listeners.Count == 0) return;
-        _listeners.Clear();
-        _dirty = true;
-    }
-
-    public int GetPersistentEventCount() => 0;
-
-    internal int ListenerCount => _listeners.Count;
-
     public void Invoke(T arg)
     {
-        if (_dirty) { _snapshot = _listeners.ToArray(); _dirty = false; }
-        var calls = _snapshot;
+        var calls = Calls();
         for (int i = 0; i < calls.Length; i++) calls[i](arg);
     }
 }

@@ -226,17 +226,8 @@ internal static class UiRouter
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
         var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case CanvasGroup g when !g.IsDestroyed && g.enabled:
-                    blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
-                    break;
-                case Canvas c when !c.IsDestroyed && !c.enabled:
-                    return;
-            }
-        }
+        float alpha = 1f; // the drawing's concern, not the pointer's
+        if (!CanvasGroup.Inherit(comps, ref alpha, ref blocks)) return;
         if (blocks)
         {
             for (int i = 0; i < comps.Count; i++)

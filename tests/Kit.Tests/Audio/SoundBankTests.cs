@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+
 namespace Kit.Tests.Audio;
 
 public class SoundBankTests
@@ -52,6 +55,17 @@ public class SoundBankTests
         var again = new SoundBank();
         foreach (var sound in Enum.GetValues<Sound>())
             Assert.True(Bank[sound].Samples.SequenceEqual(again[sound].Samples), $"{sound} differs");
+    }
+
+    // The music beds' exact samples on this runtime: a change to how a bed is put together must leave
+    // every bit as it was (a deliberate change to the music updates these).
+    [Theory]
+    [InlineData(Sound.MusicBrawler, "C85EA9E6B1A2E162E960780FE5A8C2077E35315F1B4749AE095131AE4CD40A72")]
+    [InlineData(Sound.MusicCrowd, "5ED5DBA59EA50D1775FA592DC2BFCCCA2C281FEC996CF588A491D95B43351522")]
+    public void A_music_bed_keeps_its_exact_samples(Sound sound, string sha256)
+    {
+        var samples = Bank[sound].Samples;
+        Assert.Equal(sha256, Convert.ToHexString(SHA256.HashData(MemoryMarshal.AsBytes(samples))));
     }
 
     [Fact]

@@ -127,6 +127,19 @@ public class GuiTests : EngineTest
     }
 
     [Fact]
+    public void A_box_draws_the_skins_box_background_under_its_text_and_needs_a_style()
+    {
+        Pass(() => GUI.Box(new Rect(10f, 20f, 100f, 40f), "Score"));
+
+        var background = Assert.Single(Commands(Draw2DKind.Quad));
+        MathAssert.Near(new Vector2(10f, 20f), background.P0, 1e-3f);
+        MathAssert.Near(new Vector2(110f, 60f), background.P2, 1e-3f);
+        Assert.Equal(0.6f, background.Color.a, 4);
+        Assert.Equal("Score", Assert.Single(Commands(Draw2DKind.Text)).Text);
+        Assert.Throws<ArgumentNullException>(() => GUI.Box(new Rect(0f, 0f, 10f, 10f), "x", null!));
+    }
+
+    [Fact]
     public void Layout_labels_stack_down_from_the_top_left_of_the_screen_or_an_area()
     {
         var style = new GUIStyle { fontSize = 20, wordWrap = true, margin = new RectOffset(0, 0, 1, 2) };

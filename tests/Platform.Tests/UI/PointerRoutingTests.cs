@@ -1,5 +1,6 @@
 namespace Platform.Tests.UI;
 
+[Collection(PointerProbe.Users)]
 public class PointerRoutingTests : UiTest
 {
     private readonly List<string> _clicks = new();
@@ -154,6 +155,25 @@ public class PointerRoutingTests : UiTest
         Assert.Empty(_clicks);
         Assert.Contains($"down@{pressFrame}", PointerProbe.Seen);
         Assert.Contains($"up@{Time.frameCount}", PointerProbe.Seen);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_group_that_ignores_its_parents_is_not_blocked_by_a_group_above(bool ignoreParents, bool clicks)
+    {
+        var canvas = MakeCanvas();
+        var outer = Widget<CanvasGroup>("Outer", canvas.transform, 0f, 0f, 540f, 960f);
+        var inner = Widget<CanvasGroup>("Inner", outer.transform, 0f, 0f, 540f, 960f);
+        outer.blocksRaycasts = false;
+        inner.ignoreParentGroups = ignoreParents;
+        MakeButton("Play", inner.transform, 100f, 100f, 200f, 80f, _clicks);
+        Frame();
+
+        PressAt(150f, 140f);
+        ReleaseAt(150f, 140f);
+
+        Assert.Equal(clicks ? new[] { "Play" } : Array.Empty<string>(), _clicks);
     }
 
     [Fact]

@@ -124,10 +124,13 @@ public abstract class UiTest : EngineTest
 
 /// <summary>
 /// Writes what the game sees of the pointer in each Update, as "down@frame", "held@frame", "up@frame",
-/// and the frames whose press landed on the UI.
+/// and the frames whose press landed on the UI. The logs are static, so every test class that reads them
+/// joins the collection <see cref="Users"/> and those classes run one after another, not side by side.
 /// </summary>
 public sealed class PointerProbe : MonoBehaviour
 {
+    public const string Users = "Pointer probe users";
+
     public static readonly List<string> Seen = new();
     public static readonly List<int> PressesOverUi = new();
 

@@ -156,6 +156,7 @@ public class SliderTests : UiTest
     }
 }
 
+[Collection(PointerProbe.Users)]
 public class ToggleAndDropdownTests : UiTest
 {
     [Fact]

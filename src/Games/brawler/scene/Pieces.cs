@@ -56,17 +56,8 @@ internal static class Pieces
     }
 
     /// <summary>A 3D label facing the camera, centred on its object.</summary>
-    public static TextMeshPro Label(Transform parent, string name, Vector3 at, float fontSize, Color color, string text = "")
-    {
-        var go = Empty(parent, name, at);
-        var t = go.AddComponent<TextMeshPro>();
-        t.fontSize = fontSize;
-        t.color = color;
-        t.fontStyle = FontStyle.Bold;
-        t.alignment = TextAlignmentOptions.Center;
-        t.text = text;
-        return t;
-    }
+    public static TextMeshPro Label(Transform parent, string name, Vector3 at, float fontSize, Color color, string text = "") =>
+        SceneLabel.Create(parent, name, at, fontSize, color, text);
 
     /// <summary>A burst of small cubes that plays each time its object is shown.</summary>
     public static ParticleSystem Burst(Transform parent, string name, Vector3 at, Color a, Color b, int count, float speed, float size, float life, float gravity)

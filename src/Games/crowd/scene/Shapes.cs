@@ -25,23 +25,9 @@ internal static class Shapes
     /// <summary>A 3D label facing the camera, centred on its object, with a dark shadow a little behind it.</summary>
     public static TextMeshPro Label(Transform? parent, string name, Vector3 at, float fontSize, Color color, string text = "")
     {
-        var label = Text(parent, name, at, fontSize, color, text);
-        var shadow = Text(label.transform, "Shadow", new Vector3(0.05f, -0.06f, 0.05f) * (fontSize / 8f), fontSize, new Color(0f, 0f, 0f, 0.55f), text);
+        var label = SceneLabel.Create(parent, name, at, fontSize, color, text);
+        var shadow = SceneLabel.Create(label.transform, "Shadow", new Vector3(0.05f, -0.06f, 0.05f) * (fontSize / 8f), fontSize, new Color(0f, 0f, 0f, 0.55f), text);
         shadow.gameObject.AddComponent<TextShadow>().source = label;
         return label;
-    }
-
-    private static TextMeshPro Text(Transform? parent, string name, Vector3 at, float fontSize, Color color, string text)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        var t = go.AddComponent<TextMeshPro>();
-        t.fontSize = fontSize;
-        t.color = color;
-        t.fontStyle = FontStyle.Bold;
-        t.alignment = TextAlignmentOptions.Center;
-        t.text = text;
-        return t;
     }
 }
