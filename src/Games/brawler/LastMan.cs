@@ -69,6 +69,9 @@ public partial class LastMan : MB
     // ---- references ----
 
     public LastManMovement? lastManMovement;
+
+    // Past the line, every frame starts another copy of the victory sequence.
+    private RepeatedSequence? victory;
     private leaderboard? leaderboard;
     private power? power;
     private door? door;
@@ -100,6 +103,7 @@ public partial class LastMan : MB
 
     protected override void Start()
     {
+        victory = new RepeatedSequence(this, (step, _) => Victory(step), 512, 0.5f, 1f, 3f);
         anim = GetComponent<Animator>();
         power = Object.FindObjectOfType<power>();
         leaderboard = Object.FindObjectOfType<leaderboard>();
@@ -122,35 +126,41 @@ public partial class LastMan : MB
         // level and the controller ignores the later ones, which find the state no longer Playing.
         if (tf.position.z > VictoryZ)
         {
-            StartCoroutine(Victory());
+            victory?.Start();
             go.ChildHide(1);
         }
     }
 
-    private IEnumerator Victory()
+    // The victory's steps: stop; 0.5 s later turn; 1 s later the celebration; 3 s later the level is won.
+    private void Victory(int step)
     {
-        if (lastManMovement != null)
+        switch (step)
         {
-            lastManMovement.speed = 0f;
-            lastManMovement.speedX = 0f;
+            case 0:
+                if (lastManMovement != null)
+                {
+                    lastManMovement.speed = 0f;
+                    lastManMovement.speedX = 0f;
+                }
+                SetBool(Anim.IsPlaying, false);
+                break;
+            case 1:
+                SetBool(Anim.Turn, true);
+                break;
+            case 2:
+                girl = true;
+                if (rankupnum > 50)
+                {
+                    go.ChildShow(0, 0, 0, 0);
+                    go.ChildShow(0, 0, 0, 1);
+                }
+                SetBool(Anim.UfcVictory, true);
+                if (lookback != null) Facing.Turn(tf, lookback.position);
+                break;
+            default:
+                A.LevelCompleted();
+                break;
         }
-        SetBool(Anim.IsPlaying, false);
-        yield return Wait.For(0.5f);
-
-        SetBool(Anim.Turn, true);
-        yield return Wait.For(1f);
-
-        girl = true;
-        if (rankupnum > 50)
-        {
-            go.ChildShow(0, 0, 0, 0);
-            go.ChildShow(0, 0, 0, 1);
-        }
-        SetBool(Anim.UfcVictory, true);
-        if (lookback != null) Facing.Turn(tf, lookback.position);
-        yield return Wait.For(3f);
-
-        A.LevelCompleted();
     }
 
     // ---- contacts ----

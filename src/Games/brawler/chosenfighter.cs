@@ -1,5 +1,3 @@
-using System.Collections;
-
 #pragma warning disable CS8981 // the class keeps its lower-case name
 
 namespace Games.Brawler;
@@ -15,8 +13,12 @@ public class chosenfighter : MB
     public LastMan? lastMan;
     public TextMeshPro? point1, point2, point3, point4, point5, point6, point7, point8;
 
+    // Every flash starts its own hiding of all ten children a second later.
+    private RepeatedSequence? hiding;
+
     protected override void Start()
     {
+        hiding = new RepeatedSequence(this, (step, _) => { if (step == 1) HideAll(); }, 256, 1f);
         lastMan = Object.FindObjectOfType<LastMan>();
         if (lastMan != null) player = lastMan.transform;
     }
@@ -59,12 +61,11 @@ public class chosenfighter : MB
     {
         if (text != null) text.text = Numbers.Text(rank);
         go.ChildShow(child);
-        StartCoroutine(HideAll());
+        hiding?.Start();
     }
 
-    private IEnumerator HideAll()
+    private void HideAll()
     {
-        yield return Wait.For(1f);
         for (int i = 0; i <= 9; i++) go.ChildHide(i);
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 #pragma warning disable CS8981 // the class keeps its lower-case name
 
 namespace Games.Brawler;
@@ -12,8 +10,12 @@ public class kopartical : MB
     public Transform? player;
     public LastMan? lastMan;
 
+    // Every frame of a burst starts its own hiding a second later.
+    private RepeatedSequence? hiding;
+
     protected override void Start()
     {
+        hiding = new RepeatedSequence(this, (step, _) => { if (step == 1) go.ChildHide(0); }, 64, 1f);
         lastMan = Object.FindObjectOfType<LastMan>();
         if (lastMan != null) player = lastMan.transform;
     }
@@ -24,13 +26,7 @@ public class kopartical : MB
         if (Vector3.Distance(tf.position, lastMan.transform.position) < Reach && lastMan.KOO2)
         {
             go.ChildShow(0);
-            StartCoroutine(HideLater());
+            hiding?.Start();
         }
-    }
-
-    private IEnumerator HideLater()
-    {
-        yield return Wait.For(1f);
-        go.ChildHide(0);
     }
 }

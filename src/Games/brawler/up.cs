@@ -1,5 +1,3 @@
-using System.Collections;
-
 #pragma warning disable CS8981 // the class keeps its lower-case name
 
 namespace Games.Brawler;
@@ -13,8 +11,12 @@ public class up : MB
     public Transform? player;
     public LastMan? lastMan;
 
+    // Every frame in a window starts its own hiding of the child shown, half a second later.
+    private RepeatedSequence? hiding;
+
     protected override void Start()
     {
+        hiding = new RepeatedSequence(this, (step, child) => { if (step == 1) go.ChildHide(child); }, 128, 0.5f);
         lastMan = Object.FindObjectOfType<LastMan>();
         if (lastMan != null) player = lastMan.transform;
     }
@@ -41,28 +43,6 @@ public class up : MB
     private void Flash(int child)
     {
         go.ChildShow(child);
-        StartCoroutine(child switch
-        {
-            0 => wait1(), 1 => wait2(), 2 => wait3(), 3 => wait4(), 4 => wait5(),
-            5 => wait6(), 6 => wait7(), 7 => wait8(), 8 => wait9(), _ => wait10(),
-        });
-    }
-
-    // One sequence per child, each hiding its own child again.
-    private IEnumerator wait1() => HideLater(0);
-    private IEnumerator wait2() => HideLater(1);
-    private IEnumerator wait3() => HideLater(2);
-    private IEnumerator wait4() => HideLater(3);
-    private IEnumerator wait5() => HideLater(4);
-    private IEnumerator wait6() => HideLater(5);
-    private IEnumerator wait7() => HideLater(6);
-    private IEnumerator wait8() => HideLater(7);
-    private IEnumerator wait9() => HideLater(8);
-    private IEnumerator wait10() => HideLater(9);
-
-    private IEnumerator HideLater(int child)
-    {
-        yield return Wait.For(0.5f);
-        go.ChildHide(child);
+        hiding?.Start(child);
     }
 }

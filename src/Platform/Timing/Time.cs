@@ -19,6 +19,9 @@ public static class Time
     /// <summary>Scaled seconds since start-up.</summary>
     public static float time => (float)(S.InFixedStep ? S.FixedTimeExact : S.TimeExact);
 
+    /// <summary>Scaled seconds since start-up at full precision: the clock timed sequences wait on.</summary>
+    public static double timeAsDouble => S.InFixedStep ? S.FixedTimeExact : S.TimeExact;
+
     public static float unscaledTime => (float)S.UnscaledTimeExact;
 
     public static float realtimeSinceStartup => (float)S.UnscaledTimeExact;

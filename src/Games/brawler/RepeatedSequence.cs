@@ -1,0 +1,119 @@
+using System.Collections;
+
+namespace Games.Brawler;
+
+/// <summary>
+/// A timed sequence that a per-frame check starts again in every frame in which the check holds, run without a
+/// sequence object per start. Every start is a copy with its own waits: the first step runs at once, each later
+/// step in the sequence pass of the first later frame in which its wait (scaled seconds, counted from the step
+/// before) is over, so the copies overlap and act exactly when separately started sequences would. One driver
+/// sequence, started with the first copy, steps every copy in the order they were started; the copies live in a
+/// ring that grows only when more of them overlap than ever before.
+/// </summary>
+public sealed class RepeatedSequence
+{
+    /// <summary>Runs step <paramref name="step"/> (0 is the one at the start) of a copy started with <paramref name="arg"/>.</summary>
+    public delegate void Step(int step, int arg);
+
+    private struct Copy
+    {
+        public double ResumeAt;
+        public int YieldFrame;
+        public int Next;
+        public int Arg;
+    }
+
+    // The same tolerance the sequence pass allows a wait in scaled seconds.
+    private const double Tolerance = 1e-6;
+
+    private readonly MonoBehaviour owner;
+    private readonly Step step;
+    private readonly float[] waits;
+    private Copy[] ring;
+    private int head, count;
+    private Coroutine? driver;
+
+    /// <param name="waits">The wait after each step but the last: a sequence of n waits has n + 1 steps.</param>
+    public RepeatedSequence(MonoBehaviour owner, Step step, int capacity, params float[] waits)
+    {
+        this.owner = owner;
+        this.step = step;
+        this.waits = waits;
+        ring = new Copy[Math.Max(1, capacity)];
+    }
+
+    /// <summary>Copies still waiting for a step.</summary>
+    public int Running => Alive ? count : 0;
+
+    private bool Alive => driver != null && !driver.isDone;
+
+    /// <summary>Starts one more copy: its first step now, the rest after their waits.</summary>
+    public void Start(int arg = 0)
+    {
+        // The owner's sequences were stopped (its object went inactive, or all were stopped): so were the copies.
+        if (!Alive)
+        {
+            head = count = 0;
+            driver = null;
+        }
+        step(0, arg);
+        if (waits.Length == 0) return;
+        Push(new Copy { ResumeAt = Time.timeAsDouble + waits[0], YieldFrame = Time.frameCount, Next = 1, Arg = arg });
+        driver ??= owner.StartCoroutine(Drive());
+    }
+
+    private void Push(Copy c)
+    {
+        if (count == ring.Length)
+        {
+            var bigger = new Copy[ring.Length * 2];
+            for (int i = 0; i < count; i++) bigger[i] = ring[(head + i) % ring.Length];
+            ring = bigger;
+            head = 0;
+        }
+        ring[(head + count) % ring.Length] = c;
+        count++;
+    }
+
+    private IEnumerator Drive()
+    {
+        while (true)
+        {
+            Advance();
+            yield return null;
+        }
+    }
+
+    private void Advance()
+    {
+        int frame = Time.frameCount;
+        double now = Time.timeAsDouble;
+        int n = count;
+        for (int k = 0; k < n; k++)
+        {
+            int i = (head + k) % ring.Length;
+            var c = ring[i];
+            if (c.Next < 0 || frame <= c.YieldFrame || !(now + Tolerance >= c.ResumeAt)) continue;
+            int s = c.Next;
+            c.Next = s < waits.Length ? s + 1 : -1;
+            if (s < waits.Length)
+            {
+                c.ResumeAt = now + waits[s];
+                c.YieldFrame = frame;
+            }
+            ring[i] = c;
+            try { step(s, c.Arg); }
+            catch (Exception e)
+            {
+                // A failing step ends its own copy, as it would end a sequence of its own.
+                Debug.LogException(e);
+                ring[(head + k) % ring.Length].Next = -1;
+            }
+        }
+        while (count > 0 && ring[head].Next < 0)
+        {
+            head = (head + 1) % ring.Length;
+            count--;
+        }
+    }
+}
