@@ -15,7 +15,11 @@ public class OverlappingSequenceTests : BrawlerTest
     // Uneven but repeatable frame times, long and short.
     private static float FrameTime(int frame) => (frame * 7919 % 5) switch
     {
-        0 => 1f / 60f, 1 => 1f / 30f, 2 => 1f / 144f, 3 => 0.05f, _ => 1f / 90f,
+        0 => 1f / 60f,
+        1 => 1f / 30f,
+        2 => 1f / 144f,
+        3 => 0.05f,
+        _ => 1f / 90f,
     };
 
     private void Frame(int frame) => Engine.RunFrame(FrameTime(frame), input);
