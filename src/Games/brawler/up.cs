@@ -43,8 +43,16 @@ public class up : MB
         go.ChildShow(child);
         StartCoroutine(child switch
         {
-            0 => wait1(), 1 => wait2(), 2 => wait3(), 3 => wait4(), 4 => wait5(),
-            5 => wait6(), 6 => wait7(), 7 => wait8(), 8 => wait9(), _ => wait10(),
+            0 => wait1(),
+            1 => wait2(),
+            2 => wait3(),
+            3 => wait4(),
+            4 => wait5(),
+            5 => wait6(),
+            6 => wait7(),
+            7 => wait8(),
+            8 => wait9(),
+            _ => wait10(),
         });
     }
 

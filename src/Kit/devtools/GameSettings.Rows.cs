@@ -121,42 +121,42 @@ public partial class GameSettings
         switch (kind)
         {
             case SettingsWidget.ColorPicker:
-            {
-                var c = ExtensionData.Get<Color>(key);
-                if (go.GetComponent<ColorPicker>() is { } picker) picker.Color = c;
-                value = c;
-                break;
-            }
+                {
+                    var c = ExtensionData.Get<Color>(key);
+                    if (go.GetComponent<ColorPicker>() is { } picker) picker.Color = c;
+                    value = c;
+                    break;
+                }
             case SettingsWidget.Dropdown:
-            {
-                var i = ExtensionData.Get<int>(key);
-                if (go.GetComponent<Dropdown>() is { } dropdown) dropdown.value = i;
-                value = i;
-                break;
-            }
+                {
+                    var i = ExtensionData.Get<int>(key);
+                    if (go.GetComponent<Dropdown>() is { } dropdown) dropdown.value = i;
+                    value = i;
+                    break;
+                }
             case SettingsWidget.InputField:
-            {
-                var inp = go.GetComponent<InputField>();
-                var type = field.FieldType;
-                value = type == typeof(int) ? GetValSetInp<int>(inp, key)
-                    : type == typeof(float) ? GetValSetInp<float>(inp, key)
-                    : GetValSetInp<string>(inp, key) ?? string.Empty;
-                break;
-            }
+                {
+                    var inp = go.GetComponent<InputField>();
+                    var type = field.FieldType;
+                    value = type == typeof(int) ? GetValSetInp<int>(inp, key)
+                        : type == typeof(float) ? GetValSetInp<float>(inp, key)
+                        : GetValSetInp<string>(inp, key) ?? string.Empty;
+                    break;
+                }
             case SettingsWidget.Slider:
-            {
-                var f = ExtensionData.Get<float>(key);
-                if (go.GetComponent<Slider>() is { } slider) slider.value = f;
-                value = f;
-                break;
-            }
+                {
+                    var f = ExtensionData.Get<float>(key);
+                    if (go.GetComponent<Slider>() is { } slider) slider.value = f;
+                    value = f;
+                    break;
+                }
             case SettingsWidget.Toggle:
-            {
-                var b = ExtensionData.Get<bool>(key);
-                if (go.GetComponent<Toggle>() is { } toggle) toggle.isOn = b;
-                value = b;
-                break;
-            }
+                {
+                    var b = ExtensionData.Get<bool>(key);
+                    if (go.GetComponent<Toggle>() is { } toggle) toggle.isOn = b;
+                    value = b;
+                    break;
+                }
             default:
                 value = StoredVector(key, field.FieldType);
                 ShowVector(go, value);

@@ -21,8 +21,12 @@ internal static class VectorWriter
 
     private static readonly Dictionary<char, (string Word, int Axis, int Sign)> s_directions = new()
     {
-        ['l'] = ("Left", 0, -1), ['r'] = ("Right", 0, 1), ['d'] = ("Down", 1, -1),
-        ['u'] = ("Up", 1, 1), ['b'] = ("Back", 2, -1), ['f'] = ("Forward", 2, 1),
+        ['l'] = ("Left", 0, -1),
+        ['r'] = ("Right", 0, 1),
+        ['d'] = ("Down", 1, -1),
+        ['u'] = ("Up", 1, 1),
+        ['b'] = ("Back", 2, -1),
+        ['f'] = ("Forward", 2, 1),
     };
 
     /// <summary>The file name of a class's generated part.</summary>

@@ -6,7 +6,12 @@ public class KitScreensTests : KitTest
 {
     private static readonly KitScreensOptions Everything = new()
     {
-        Title = "BRAWLER RUN", Coins = true, Diamonds = true, Kills = true, Lives = true, Clock = true,
+        Title = "BRAWLER RUN",
+        Coins = true,
+        Diamonds = true,
+        Kills = true,
+        Lives = true,
+        Clock = true,
     };
 
     private CanvasController cc = null!;

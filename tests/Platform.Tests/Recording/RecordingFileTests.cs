@@ -14,7 +14,11 @@ public class RecordingFileTests : EngineStateTest
 
     private static RecordingHeader Header => new()
     {
-        Build = "test-build", Scene = "sandbox", Seed = -5, Width = 540, Height = 960,
+        Build = "test-build",
+        Scene = "sandbox",
+        Seed = -5,
+        Width = 540,
+        Height = 960,
         Files = new Dictionary<string, byte[]> { ["prefs.json"] = Encoding.UTF8.GetBytes("{\"Level\":3}") },
     };
 
