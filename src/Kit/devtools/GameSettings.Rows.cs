@@ -173,7 +173,7 @@ public partial class GameSettings
         : ExtensionData.Get<Vector3Int>(key);
 
     /// <summary>Reads the key's stored value as T, writes its text into the input (empty for none) and returns it.</summary>
-    private T GetValSetInp<T>(InputField? inp, Data key)
+    private static T GetValSetInp<T>(InputField? inp, Data key)
     {
         var v = ExtensionData.Get<T>(key);
         if (inp != null) inp.text = SettingsText.Str(v);
@@ -198,7 +198,7 @@ public partial class GameSettings
     }
 
     /// <summary>The text input on child i of the row gets vals[i]; children that are missing are skipped.</summary>
-    private void SetVecGo(GameObject go, ReadOnlySpan<float> vals)
+    private static void SetVecGo(GameObject go, ReadOnlySpan<float> vals)
     {
         var tf = go.transform;
         for (int i = 0; i < vals.Length && i < tf.childCount; i++)
@@ -209,7 +209,7 @@ public partial class GameSettings
     }
 
     /// <summary>The text of the input on child i of the row as a float; 0 when it does not parse or is missing.</summary>
-    private float InpVal(GameObject go, int i)
+    private static float InpVal(GameObject go, int i)
     {
         var tf = go.transform;
         if (i >= tf.childCount) return 0f;

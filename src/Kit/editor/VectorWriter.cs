@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kit;
 
 /// <summary>
@@ -51,7 +53,7 @@ internal static class VectorWriter
             {
                 var (word, axis, sign) = s_directions[key];
                 o.Add($"    /// <summary>{word}.</summary>");
-                o.Add($"    public static readonly {c.Type} {key} = {Ctor(c, Enumerable.Range(0, c.N).Select(i => i == axis ? sign.ToString() : "0"))};");
+                o.Add($"    public static readonly {c.Type} {key} = {Ctor(c, Enumerable.Range(0, c.N).Select(i => i == axis ? sign.ToString(CultureInfo.InvariantCulture) : "0"))};");
             }
         }
         if (c.Infinities)

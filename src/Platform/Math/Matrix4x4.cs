@@ -377,7 +377,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>, IFormattable
         GetColumn(0).Equals(other.GetColumn(0)) && GetColumn(1).Equals(other.GetColumn(1)) &&
         GetColumn(2).Equals(other.GetColumn(2)) && GetColumn(3).Equals(other.GetColumn(3));
 
-    public override readonly bool Equals(object? other) => other is Matrix4x4 m && Equals(m);
+    public override readonly bool Equals(object? obj) => obj is Matrix4x4 m && Equals(m);
 
     public override readonly int GetHashCode() =>
         GetColumn(0).GetHashCode() ^ (GetColumn(1).GetHashCode() << 2) ^

@@ -51,7 +51,7 @@ public class KitScreensTests : KitTest
 
     private static Rect ScreenArea => new(0, 0, Screen.width, Screen.height);
 
-    private UIButton Button(GameObject screen, UIButtonType type) =>
+    private static UIButton Button(GameObject screen, UIButtonType type) =>
         Assert.Single(screen.GetComponentsInChildren<UIButton>(true), b => b.type == type);
 
     [Fact]

@@ -182,7 +182,7 @@ public class LeaderBoardTests : KitTest
         Assert.Contains(A.GetRandomName(), A.Names);
     }
 
-    private void CharactersScene(int bots)
+    private static void CharactersScene(int bots)
     {
         var player = new GameObject("Player").AddComponent<Player>();
         player.data = Row("", 0, isPlayer: true);

@@ -10,6 +10,7 @@ public class RecordingFileTests : EngineStateTest
     {
         base.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     private static RecordingHeader Header => new()
