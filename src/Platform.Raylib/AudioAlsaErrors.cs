@@ -20,7 +20,7 @@ internal readonly unsafe struct AudioAlsaErrors : IDisposable
         if (!OperatingSystem.IsLinux()) return default;
         try
         {
-            SetHandler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore);
+            _ = SetHandler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore);
             return new AudioAlsaErrors(true);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -31,7 +31,7 @@ internal readonly unsafe struct AudioAlsaErrors : IDisposable
 
     public void Dispose()
     {
-        if (_set) SetHandler(0); // ALSA's own printing again
+        if (_set) _ = SetHandler(0); // ALSA's own printing again
     }
 
     // The handler is variadic in C; the trailing arguments are simply not read.

@@ -20,6 +20,9 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly Dictionary<string, Task<GlyphSet?>> _pending = new(StringComparer.Ordinal);
     private static int[]? s_codepoints;
 
+    // Dashes, quotes, bullet, ellipsis, currency signs, numero, arrows, star and check mark.
+    private static readonly int[] s_symbols = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20AE, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 };
+
     /// <summary>Whether the font was loaded as a distance field (the built-in font is a plain bitmap).</summary>
     public bool IsDistanceField(Font? font) => Resolve(font) is { } path && _fonts.ContainsKey(path);
 
@@ -69,7 +72,7 @@ internal sealed unsafe class FontCache : IDisposable
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 384; c++) list.Add(c);          // Latin-1 and Latin Extended-A
         for (int c = 0x400; c < 0x530; c++) list.Add(c);       // Cyrillic and its supplement (Өө, Үү)
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20AE, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
+        list.AddRange(s_symbols);
         return list.ToArray();
     }
 

@@ -189,7 +189,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawDebugLines(view, projection);
     }
 
-    private void Clear(Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
+    private static void Clear(Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.EnableDepthMask();
         switch (camera.clearFlags)

@@ -119,7 +119,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
                     _x.XFreeEventData(_display, cookie);
                 }
             }
-            poll(&pfd, 1, 50);
+            _ = poll(&pfd, 1, 50);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform;
 
 namespace TestSupport;
@@ -14,19 +15,19 @@ public static class MathAssert
     public static void Near(Vector2 expected, Vector2 actual, float tolerance = 1e-4f)
     {
         if (!((expected - actual).magnitude <= tolerance))
-            Assert.Fail($"expected {expected.ToString("F6")} ± {tolerance}, got {actual.ToString("F6")}");
+            Assert.Fail($"expected {expected.ToString("F6", CultureInfo.InvariantCulture)} ± {tolerance}, got {actual.ToString("F6", CultureInfo.InvariantCulture)}");
     }
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
     {
         if (!((expected - actual).magnitude <= tolerance))
-            Assert.Fail($"expected {expected.ToString("F6")} ± {tolerance}, got {actual.ToString("F6")}");
+            Assert.Fail($"expected {expected.ToString("F6", CultureInfo.InvariantCulture)} ± {tolerance}, got {actual.ToString("F6", CultureInfo.InvariantCulture)}");
     }
 
     public static void Near(Color expected, Color actual, float tolerance = 1e-4f)
     {
         if (!(((Vector4)expected - (Vector4)actual).magnitude <= tolerance))
-            Assert.Fail($"expected {expected.ToString("F6")} ± {tolerance}, got {actual.ToString("F6")}");
+            Assert.Fail($"expected {expected.ToString("F6", CultureInfo.InvariantCulture)} ± {tolerance}, got {actual.ToString("F6", CultureInfo.InvariantCulture)}");
     }
 
     /// <summary>The same rotation: q and −q both count.</summary>
@@ -34,7 +35,7 @@ public static class MathAssert
     {
         float angle = Quaternion.Angle(expected, actual);
         if (!(angle <= toleranceDegrees))
-            Assert.Fail($"expected rotation {expected.ToString("F6")}, got {actual.ToString("F6")} ({angle}° apart)");
+            Assert.Fail($"expected rotation {expected.ToString("F6", CultureInfo.InvariantCulture)}, got {actual.ToString("F6", CultureInfo.InvariantCulture)} ({angle}° apart)");
     }
 
     public static void UnitLength(Quaternion q, float tolerance = 1e-5f) =>
@@ -55,7 +56,7 @@ public static class MathAssert
         Assert.Equal(expected.Count, actual.Count);
         for (int i = 0; i < expected.Count; i++)
             if (!((expected[i] - actual[i]).magnitude <= tolerance))
-                Assert.Fail($"point {i}: expected {expected[i].ToString("F6")}, got {actual[i].ToString("F6")}");
+                Assert.Fail($"point {i}: expected {expected[i].ToString("F6", CultureInfo.InvariantCulture)}, got {actual[i].ToString("F6", CultureInfo.InvariantCulture)}");
     }
 
     public static void Near(Rect expected, Rect actual, float tolerance = 1e-4f)

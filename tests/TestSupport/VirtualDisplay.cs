@@ -8,7 +8,7 @@ namespace TestSupport;
 /// (and stops at the end); otherwise none, and <see cref="Reason"/> says why the tests are skipped.
 /// One per test run: a test assembly's window collection holds it as its collection fixture.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
     private const string SocketFolder = "/tmp/.X11-unix";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
@@ -129,14 +129,13 @@ public sealed class VirtualDisplay : IDisposable
     private static void SetDisplay(string? value)
     {
         Environment.SetEnvironmentVariable("DISPLAY", value);
-        if (value is null) unsetenv("DISPLAY");
-        else setenv("DISPLAY", value, 1);
+        if (value is null) _ = unsetenv("DISPLAY");
+        else _ = setenv("DISPLAY", value, 1);
     }
 
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern int setenv([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name,
-        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string value, int overwrite);
+    [System.Runtime.InteropServices.LibraryImport("libc", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
 
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern int unsetenv([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name);
+    [System.Runtime.InteropServices.LibraryImport("libc", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int unsetenv(string name);
 }

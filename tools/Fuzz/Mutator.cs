@@ -8,6 +8,8 @@ internal sealed class Mutator(int seed)
     private readonly Random _random = new(seed);
 
     // Byte runs that JSON readers accept as bytes but that are not text.
+    private static readonly string[] JsonPieces = { "{", "}", "[", "]", "\"", ",", ":", "1e999", "-", "null" };
+
     private static readonly byte[][] BadText =
     {
         new byte[] { 0xFF }, new byte[] { 0xC0, 0xAF }, new byte[] { 0xED, 0xA0, 0x80 }, new byte[] { 0xC3 },
@@ -45,7 +47,7 @@ internal sealed class Mutator(int seed)
                 var len = Math.Min(bytes.Count - at, 1 + _random.Next(16));
                 bytes.InsertRange(at, bytes.GetRange(at, len));
                 break;
-            case 6: bytes.InsertRange(at, Encoding.ASCII.GetBytes(new[] { "{", "}", "[", "]", "\"", ",", ":", "1e999", "-", "null" }[_random.Next(10)])); break;
+            case 6: bytes.InsertRange(at, Encoding.ASCII.GetBytes(JsonPieces[_random.Next(JsonPieces.Length)])); break;
             default:
                 // A whole field of random bytes.
                 var run = new byte[1 + _random.Next(32)];

@@ -6,14 +6,15 @@
 //
 // The launches need the built game: dotnet build src/App -c Release first.
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Fuzz;
 using Platform;
 
-var variants = args.Length > 0 ? int.Parse(args[0]) : 10_000;
-var launches = args.Length > 1 ? int.Parse(args[1]) : 20;
-var seed = args.Length > 2 ? int.Parse(args[2]) : 1;
+var variants = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
+var launches = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20;
+var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
 var hangAfter = TimeSpan.FromSeconds(10);
 
 var goods = new Dictionary<string, byte[]>
@@ -209,8 +210,8 @@ internal static partial class Program
     public const long HugeBytes = 64L * 1024 * 1024 * 1024;
 }
 
-internal static class Native
+internal static partial class Native
 {
-    [DllImport("libc", SetLastError = true)]
-    public static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int mkfifo(string path, int mode);
 }

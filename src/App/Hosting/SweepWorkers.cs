@@ -47,7 +47,8 @@ internal static class SweepWorkers
                     {
                         lock (gate) failure ??= e;
                     }
-                }) { IsBackground = true, Name = "sweep worker " + w };
+                })
+                { IsBackground = true, Name = "sweep worker " + w };
                 threads[w].Start();
             }
             foreach (var t in threads) t.Join();

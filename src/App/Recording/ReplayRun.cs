@@ -45,8 +45,13 @@ internal static class ReplayRun
             foreach (var (name, bytes) in header.Files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
             var run = cli with
             {
-                Scene = header.Scene, Seed = header.Seed, Width = header.Width, Height = header.Height,
-                DataDir = folder, Autoplay = false, Record = null,
+                Scene = header.Scene,
+                Seed = header.Seed,
+                Width = header.Width,
+                Height = header.Height,
+                DataDir = folder,
+                Autoplay = false,
+                Record = null,
             };
             var wall = Stopwatch.StartNew();
             var outcome = cli.Headless ? HeadlessRun.Start(entry, run, recording) : WindowRun.Start(entry, run, recording);

@@ -30,14 +30,14 @@ public sealed class ArrowLabel : MonoBehaviour
     {
         var tex = new Texture2D(size, size);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            // Rows run from the bottom up: the point of the arrow is at the bottom row.
-            float u = (x + 0.5f) / size - 0.5f, v = (y + 0.5f) / size;
-            bool head = v < 0.5f && Mathf.Abs(u) < v;
-            bool shaft = v >= 0.5f && v < 0.95f && Mathf.Abs(u) < 0.12f;
-            tex.SetPixel(x, y, head || shaft ? Color.white : Color.clear);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                // Rows run from the bottom up: the point of the arrow is at the bottom row.
+                float u = (x + 0.5f) / size - 0.5f, v = (y + 0.5f) / size;
+                bool head = v < 0.5f && Mathf.Abs(u) < v;
+                bool shaft = v >= 0.5f && v < 0.95f && Mathf.Abs(u) < 0.12f;
+                tex.SetPixel(x, y, head || shaft ? Color.white : Color.clear);
+            }
         tex.Apply();
         return tex;
     }

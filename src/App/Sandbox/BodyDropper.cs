@@ -13,7 +13,7 @@ public sealed class BodyDropper : MonoBehaviour
 
     protected override void Start() => StartCoroutine(Drop());
 
-    private IEnumerator Drop()
+    private static IEnumerator Drop()
     {
         var wait = new WaitForSeconds(0.4f);
         int n = 0;

@@ -17,12 +17,12 @@ public sealed class WaveMesh : MonoBehaviour
         var triangles = new int[Cells * Cells * 6];
         int t = 0;
         for (int z = 0; z < Cells; z++)
-        for (int x = 0; x < Cells; x++)
-        {
-            int i = z * (Cells + 1) + x;
-            triangles[t++] = i; triangles[t++] = i + Cells + 1; triangles[t++] = i + 1;
-            triangles[t++] = i + 1; triangles[t++] = i + Cells + 1; triangles[t++] = i + Cells + 2;
-        }
+            for (int x = 0; x < Cells; x++)
+            {
+                int i = z * (Cells + 1) + x;
+                triangles[t++] = i; triangles[t++] = i + Cells + 1; triangles[t++] = i + 1;
+                triangles[t++] = i + 1; triangles[t++] = i + Cells + 1; triangles[t++] = i + Cells + 2;
+            }
         Fill(0f);
         _mesh.vertices = _vertices;
         _mesh.triangles = triangles;
@@ -41,11 +41,11 @@ public sealed class WaveMesh : MonoBehaviour
     private void Fill(float t)
     {
         for (int z = 0; z <= Cells; z++)
-        for (int x = 0; x <= Cells; x++)
-        {
-            float fx = x / (float)Cells * Size, fz = z / (float)Cells * Size;
-            float y = 0.18f * Mathf.Sin(fx * 2.5f + t * 2f) * Mathf.Cos(fz * 2.5f + t * 1.3f);
-            _vertices[z * (Cells + 1) + x] = new Vector3(fx - Size / 2f, y, fz - Size / 2f);
-        }
+            for (int x = 0; x <= Cells; x++)
+            {
+                float fx = x / (float)Cells * Size, fz = z / (float)Cells * Size;
+                float y = 0.18f * Mathf.Sin(fx * 2.5f + t * 2f) * Mathf.Cos(fz * 2.5f + t * 1.3f);
+                _vertices[z * (Cells + 1) + x] = new Vector3(fx - Size / 2f, y, fz - Size / 2f);
+            }
     }
 }

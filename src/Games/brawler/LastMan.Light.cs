@@ -42,14 +42,26 @@ public partial class LastMan
     /// <summary>r1 … r9 by number.</summary>
     public GameObject? Picture(int n) => n switch
     {
-        1 => r1, 2 => r2, 3 => r3, 4 => r4, 5 => r5, 6 => r6, 7 => r7, 8 => r8, 9 => r9,
+        1 => r1,
+        2 => r2,
+        3 => r3,
+        4 => r4,
+        5 => r5,
+        6 => r6,
+        7 => r7,
+        8 => r8,
+        9 => r9,
         _ => null,
     };
 
     /// <summary>s1 … s5 by number.</summary>
     public Text? Label(int n) => n switch
     {
-        1 => s1, 2 => s2, 3 => s3, 4 => s4, 5 => s5,
+        1 => s1,
+        2 => s2,
+        3 => s3,
+        4 => s4,
+        5 => s5,
         _ => null,
     };
 }

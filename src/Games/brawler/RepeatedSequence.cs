@@ -13,7 +13,7 @@ namespace Games.Brawler;
 public sealed class RepeatedSequence
 {
     /// <summary>Runs step <paramref name="step"/> (0 is the one at the start) of a copy started with <paramref name="arg"/>.</summary>
-    public delegate void Step(int step, int arg);
+    public delegate void StepAction(int step, int arg);
 
     private struct Copy
     {
@@ -27,14 +27,14 @@ public sealed class RepeatedSequence
     private const double Tolerance = 1e-6;
 
     private readonly MonoBehaviour owner;
-    private readonly Step step;
+    private readonly StepAction step;
     private readonly float[] waits;
     private Copy[] ring;
     private int head, count;
     private Coroutine? driver;
 
     /// <param name="waits">The wait after each step but the last: a sequence of n waits has n + 1 steps.</param>
-    public RepeatedSequence(MonoBehaviour owner, Step step, int capacity, params float[] waits)
+    public RepeatedSequence(MonoBehaviour owner, StepAction step, int capacity, params float[] waits)
     {
         this.owner = owner;
         this.step = step;

@@ -37,7 +37,7 @@ public static class CrowdRoster
     {
         var leader = Leader(player);
         if (player.human == null || leader == null) return 0;
-        var crowd = leader.transform.parent;
+        var crowd = leader.transform.parent!; // the leader is found as a child of the crowd container
         for (int i = 0; i < count; i++)
         {
             var man = Object.Instantiate(player.human, Vector3.zero, Quaternion.identity, crowd);

@@ -34,13 +34,13 @@ public static class MarkerTextures
     {
         var tex = new Texture2D(Size, Size) { name = name };
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            // Pixel centres in -1..1, y up (row 0 is the bottom of the picture).
-            float u = (x + 0.5f) / Size * 2f - 1f, v = (y + 0.5f) / Size * 2f - 1f;
-            var (a, shade) = shape(u, v);
-            tex.SetPixel(x, y, new Color(shade, shade, shade, a));
-        }
+            for (var x = 0; x < Size; x++)
+            {
+                // Pixel centres in -1..1, y up (row 0 is the bottom of the picture).
+                float u = (x + 0.5f) / Size * 2f - 1f, v = (y + 0.5f) / Size * 2f - 1f;
+                var (a, shade) = shape(u, v);
+                tex.SetPixel(x, y, new Color(shade, shade, shade, a));
+            }
         tex.Apply();
         return tex;
     }

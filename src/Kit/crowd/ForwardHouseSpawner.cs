@@ -15,7 +15,7 @@ public class ForwardHouseSpawner : MB
     public float roadWidth = 30f;
     private float leftLen;
     private float rightLen;
-    private float startZ = 0f;
+    private float startZ;
     private List<GameObject> buildings = new();
 
     private static readonly Quaternion Facing = Quaternion.Euler(0f, 180f, 0f);

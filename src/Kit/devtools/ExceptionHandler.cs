@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kit;
 
 /// <summary>
@@ -46,7 +48,7 @@ public class ExceptionHandler : MB
     {
         if (type != LogType.Error && type != LogType.Exception) return;
         if (Application.isEditor) return;
-        error = string.Format("{0}: {1}\n{2}", type == LogType.Error ? "Error" : "Exception", logStr, stackTrace);
+        error = string.Format(CultureInfo.InvariantCulture, "{0}: {1}\n{2}", type == LogType.Error ? "Error" : "Exception", logStr, stackTrace);
         dt = 0f;
     }
 

@@ -121,42 +121,42 @@ public partial class GameSettings
         switch (kind)
         {
             case SettingsWidget.ColorPicker:
-            {
-                var c = ExtensionData.Get<Color>(key);
-                if (go.GetComponent<ColorPicker>() is { } picker) picker.Color = c;
-                value = c;
-                break;
-            }
+                {
+                    var c = ExtensionData.Get<Color>(key);
+                    if (go.GetComponent<ColorPicker>() is { } picker) picker.Color = c;
+                    value = c;
+                    break;
+                }
             case SettingsWidget.Dropdown:
-            {
-                var i = ExtensionData.Get<int>(key);
-                if (go.GetComponent<Dropdown>() is { } dropdown) dropdown.value = i;
-                value = i;
-                break;
-            }
+                {
+                    var i = ExtensionData.Get<int>(key);
+                    if (go.GetComponent<Dropdown>() is { } dropdown) dropdown.value = i;
+                    value = i;
+                    break;
+                }
             case SettingsWidget.InputField:
-            {
-                var inp = go.GetComponent<InputField>();
-                var type = field.FieldType;
-                value = type == typeof(int) ? GetValSetInp<int>(inp, key)
-                    : type == typeof(float) ? GetValSetInp<float>(inp, key)
-                    : GetValSetInp<string>(inp, key) ?? string.Empty;
-                break;
-            }
+                {
+                    var inp = go.GetComponent<InputField>();
+                    var type = field.FieldType;
+                    value = type == typeof(int) ? GetValSetInp<int>(inp, key)
+                        : type == typeof(float) ? GetValSetInp<float>(inp, key)
+                        : GetValSetInp<string>(inp, key) ?? string.Empty;
+                    break;
+                }
             case SettingsWidget.Slider:
-            {
-                var f = ExtensionData.Get<float>(key);
-                if (go.GetComponent<Slider>() is { } slider) slider.value = f;
-                value = f;
-                break;
-            }
+                {
+                    var f = ExtensionData.Get<float>(key);
+                    if (go.GetComponent<Slider>() is { } slider) slider.value = f;
+                    value = f;
+                    break;
+                }
             case SettingsWidget.Toggle:
-            {
-                var b = ExtensionData.Get<bool>(key);
-                if (go.GetComponent<Toggle>() is { } toggle) toggle.isOn = b;
-                value = b;
-                break;
-            }
+                {
+                    var b = ExtensionData.Get<bool>(key);
+                    if (go.GetComponent<Toggle>() is { } toggle) toggle.isOn = b;
+                    value = b;
+                    break;
+                }
             default:
                 value = StoredVector(key, field.FieldType);
                 ShowVector(go, value);
@@ -173,7 +173,7 @@ public partial class GameSettings
         : ExtensionData.Get<Vector3Int>(key);
 
     /// <summary>Reads the key's stored value as T, writes its text into the input (empty for none) and returns it.</summary>
-    private T GetValSetInp<T>(InputField? inp, Data key)
+    private static T GetValSetInp<T>(InputField? inp, Data key)
     {
         var v = ExtensionData.Get<T>(key);
         if (inp != null) inp.text = SettingsText.Str(v);
@@ -198,7 +198,7 @@ public partial class GameSettings
     }
 
     /// <summary>The text input on child i of the row gets vals[i]; children that are missing are skipped.</summary>
-    private void SetVecGo(GameObject go, ReadOnlySpan<float> vals)
+    private static void SetVecGo(GameObject go, ReadOnlySpan<float> vals)
     {
         var tf = go.transform;
         for (int i = 0; i < vals.Length && i < tf.childCount; i++)
@@ -209,7 +209,7 @@ public partial class GameSettings
     }
 
     /// <summary>The text of the input on child i of the row as a float; 0 when it does not parse or is missing.</summary>
-    private float InpVal(GameObject go, int i)
+    private static float InpVal(GameObject go, int i)
     {
         var tf = go.transform;
         if (i >= tf.childCount) return 0f;

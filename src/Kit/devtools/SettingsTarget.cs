@@ -46,7 +46,7 @@ internal static class SettingsTarget
     /// <summary>The run-time type of the key's default, which decides how text inputs and vectors handle it.</summary>
     public static Type? ValueType(Data key) => GameController.Datas.TryGetValue(key, out var like) ? like.GetType() : null;
 
-    private static object? Instance()
+    private static MonoBehaviour? Instance()
     {
         foreach (var b in Object.FindObjectsOfType<MonoBehaviour>())
             if (owner.IsInstanceOfType(b)) return b;

@@ -26,6 +26,8 @@ internal static class TransformPartWriter
         ("X", ["x"]), ("Y", ["y"]), ("Z", ["z"]), ("Xy", ["x", "y"]), ("Xz", ["x", "z"]), ("Yz", ["y", "z"]),
     };
 
+    private static readonly string[] s_axes = { "x", "y", "z" };
+
     private static readonly (string Suffix, string[] Comps)[] s_add =
     {
         ("Dx", ["x"]), ("Dy", ["y"]), ("Dz", ["z"]), ("Dxy", ["x", "y"]), ("Dxz", ["x", "z"]), ("Dyz", ["y", "z"]),
@@ -67,7 +69,7 @@ internal static class TransformPartWriter
             for (int i = 0; i < s_add.Length; i++)
             {
                 var (suffix, comps) = s_add[i];
-                var vec = string.Join(", ", new[] { "x", "y", "z" }.Select(c => comps.Contains(c) ? c : "0f"));
+                var vec = string.Join(", ", s_axes.Select(c => comps.Contains(c) ? c : "0f"));
                 if (i == 0) o.Add($"    /// <summary>Adds the amounts to the named components of the {what}.</summary>");
                 o.Add($"    public static void {prefix}{suffix}(this GameObject go, {Params(comps)}) => go.transform.{prop} += new Vector3({vec});");
                 o.Add("");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kit;
 
 /// <summary>
@@ -21,8 +23,12 @@ internal static class VectorWriter
 
     private static readonly Dictionary<char, (string Word, int Axis, int Sign)> s_directions = new()
     {
-        ['l'] = ("Left", 0, -1), ['r'] = ("Right", 0, 1), ['d'] = ("Down", 1, -1),
-        ['u'] = ("Up", 1, 1), ['b'] = ("Back", 2, -1), ['f'] = ("Forward", 2, 1),
+        ['l'] = ("Left", 0, -1),
+        ['r'] = ("Right", 0, 1),
+        ['d'] = ("Down", 1, -1),
+        ['u'] = ("Up", 1, 1),
+        ['b'] = ("Back", 2, -1),
+        ['f'] = ("Forward", 2, 1),
     };
 
     /// <summary>The file name of a class's generated part.</summary>
@@ -47,7 +53,7 @@ internal static class VectorWriter
             {
                 var (word, axis, sign) = s_directions[key];
                 o.Add($"    /// <summary>{word}.</summary>");
-                o.Add($"    public static readonly {c.Type} {key} = {Ctor(c, Enumerable.Range(0, c.N).Select(i => i == axis ? sign.ToString() : "0"))};");
+                o.Add($"    public static readonly {c.Type} {key} = {Ctor(c, Enumerable.Range(0, c.N).Select(i => i == axis ? sign.ToString(CultureInfo.InvariantCulture) : "0"))};");
             }
         }
         if (c.Infinities)

@@ -124,8 +124,14 @@ public class LeaderBoard : MB
             return;
         shown[idx] = new SlotShown
         {
-            Data = data, Name = data.name, Score = data.score, Score2 = data.score2, Place = place,
-            NameFormat = nameFormat, ScoreFormat = scoreFormat, Score2Format = score2Format,
+            Data = data,
+            Name = data.name,
+            Score = data.score,
+            Score2 = data.score2,
+            Place = place,
+            NameFormat = nameFormat,
+            ScoreFormat = scoreFormat,
+            Score2Format = score2Format,
         };
 
         if (slot.nameTxt != null) slot.nameTxt.text = data.Format(nameFormat, place);

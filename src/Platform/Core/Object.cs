@@ -21,7 +21,7 @@ public abstract class Object
     /// <summary>Assets that can be copied (materials, meshes) return their copy here.</summary>
     internal virtual Object? CloneAsset() => null;
 
-    public override bool Equals(object? other) => other is Object o ? this == o : other is null && IsDestroyed;
+    public override bool Equals(object? obj) => obj is Object o ? this == o : obj is null && IsDestroyed;
 
     public override int GetHashCode() => _id;
 

@@ -147,7 +147,7 @@ public struct Bounds : IEquatable<Bounds>, IFormattable
 
     /// <summary>Exact equality (for hashing containers); the operators are approximate.</summary>
     public readonly bool Equals(Bounds other) => m_Center.Equals(other.m_Center) && m_Extents.Equals(other.m_Extents);
-    public override readonly bool Equals(object? other) => other is Bounds b && Equals(b);
+    public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
     public override readonly int GetHashCode() => m_Center.GetHashCode() ^ (m_Extents.GetHashCode() << 2);
 
     public override readonly string ToString() => ToString(null, null);

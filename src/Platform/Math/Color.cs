@@ -181,7 +181,7 @@ public struct Color : IEquatable<Color>, IFormattable
 
     /// <summary>Exact channel equality (for hashing containers); the operators are approximate.</summary>
     public readonly bool Equals(Color other) => r.Equals(other.r) && g.Equals(other.g) && b.Equals(other.b) && a.Equals(other.a);
-    public override readonly bool Equals(object? other) => other is Color c && Equals(c);
+    public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
     public override readonly int GetHashCode() => ((Vector4)this).GetHashCode();
 
     public override readonly string ToString() => ToString(null, null);

@@ -60,7 +60,7 @@ public struct Color32 : IEquatable<Color32>, IFormattable
     public static bool operator !=(Color32 lhs, Color32 rhs) => !lhs.Equals(rhs);
 
     public readonly bool Equals(Color32 other) => r == other.r && g == other.g && b == other.b && a == other.a;
-    public override readonly bool Equals(object? other) => other is Color32 c && Equals(c);
+    public override readonly bool Equals(object? obj) => obj is Color32 c && Equals(c);
     public override readonly int GetHashCode() => r | (g << 8) | (b << 16) | (a << 24);
 
     public override readonly string ToString() => ToString(null, null);

@@ -363,7 +363,7 @@ public struct Quaternion : IEquatable<Quaternion>, IFormattable
     public readonly bool Equals(Quaternion other) =>
         x.Equals(other.x) && y.Equals(other.y) && z.Equals(other.z) && w.Equals(other.w);
 
-    public override readonly bool Equals(object? other) => other is Quaternion q && Equals(q);
+    public override readonly bool Equals(object? obj) => obj is Quaternion q && Equals(q);
 
     public override readonly int GetHashCode() =>
         x.GetHashCode() ^ (y.GetHashCode() << 2) ^ (z.GetHashCode() >> 2) ^ (w.GetHashCode() >> 1);

@@ -17,6 +17,8 @@ public static class Random
         public readonly bool Equals(State other) => s0 == other.s0 && s1 == other.s1 && s2 == other.s2 && s3 == other.s3;
         public override readonly bool Equals(object? obj) => obj is State s && Equals(s);
         public override readonly int GetHashCode() => HashCode.Combine(s0, s1, s2, s3);
+        public static bool operator ==(State a, State b) => a.Equals(b);
+        public static bool operator !=(State a, State b) => !a.Equals(b);
     }
 
     public static State state

@@ -193,7 +193,7 @@ public struct Rect : IEquatable<Rect>, IFormattable
     public readonly bool Equals(Rect other) =>
         x.Equals(other.x) && y.Equals(other.y) && width.Equals(other.width) && height.Equals(other.height);
 
-    public override readonly bool Equals(object? other) => other is Rect r && Equals(r);
+    public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
 
     public override readonly int GetHashCode() =>
         x.GetHashCode() ^ (width.GetHashCode() << 2) ^ (y.GetHashCode() >> 2) ^ (height.GetHashCode() >> 1);

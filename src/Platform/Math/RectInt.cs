@@ -128,7 +128,7 @@ public struct RectInt : IEquatable<RectInt>, IFormattable
     public static bool operator !=(RectInt lhs, RectInt rhs) => !lhs.Equals(rhs);
 
     public readonly bool Equals(RectInt other) => x == other.x && y == other.y && width == other.width && height == other.height;
-    public override readonly bool Equals(object? other) => other is RectInt r && Equals(r);
+    public override readonly bool Equals(object? obj) => obj is RectInt r && Equals(r);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
 
     public override readonly string ToString() => ToString(null, null);

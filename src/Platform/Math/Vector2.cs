@@ -208,7 +208,7 @@ public struct Vector2 : IEquatable<Vector2>, IFormattable
 
     /// <summary>Exact component equality (for hashing containers); the operators are approximate.</summary>
     public readonly bool Equals(Vector2 other) => x.Equals(other.x) && y.Equals(other.y);
-    public override readonly bool Equals(object? other) => other is Vector2 v && Equals(v);
+    public override readonly bool Equals(object? obj) => obj is Vector2 v && Equals(v);
     public override readonly int GetHashCode() => x.GetHashCode() ^ (y.GetHashCode() << 2);
 
     public override readonly string ToString() => ToString(null, null);

@@ -94,7 +94,7 @@ public struct Vector2Int : IEquatable<Vector2Int>, IFormattable
     public static bool operator !=(Vector2Int lhs, Vector2Int rhs) => !(lhs == rhs);
 
     public readonly bool Equals(Vector2Int other) => x == other.x && y == other.y;
-    public override readonly bool Equals(object? other) => other is Vector2Int v && Equals(v);
+    public override readonly bool Equals(object? obj) => obj is Vector2Int v && Equals(v);
     public override readonly int GetHashCode() => x.GetHashCode() ^ (y.GetHashCode() << 2);
 
     public override readonly string ToString() => ToString(null, null);

@@ -339,7 +339,7 @@ public struct Vector3 : IEquatable<Vector3>, IFormattable
 
     /// <summary>Exact component equality (for hashing containers); the operators are approximate.</summary>
     public readonly bool Equals(Vector3 other) => x.Equals(other.x) && y.Equals(other.y) && z.Equals(other.z);
-    public override readonly bool Equals(object? other) => other is Vector3 v && Equals(v);
+    public override readonly bool Equals(object? obj) => obj is Vector3 v && Equals(v);
     public override readonly int GetHashCode() => x.GetHashCode() ^ (y.GetHashCode() << 2) ^ (z.GetHashCode() >> 2);
 
     public override readonly string ToString() => ToString(null, null);

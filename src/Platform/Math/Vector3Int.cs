@@ -112,7 +112,7 @@ public struct Vector3Int : IEquatable<Vector3Int>, IFormattable
     public static bool operator !=(Vector3Int lhs, Vector3Int rhs) => !(lhs == rhs);
 
     public readonly bool Equals(Vector3Int other) => x == other.x && y == other.y && z == other.z;
-    public override readonly bool Equals(object? other) => other is Vector3Int v && Equals(v);
+    public override readonly bool Equals(object? obj) => obj is Vector3Int v && Equals(v);
 
     public override readonly int GetHashCode()
     {

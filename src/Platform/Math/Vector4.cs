@@ -142,7 +142,7 @@ public struct Vector4 : IEquatable<Vector4>, IFormattable
     public readonly bool Equals(Vector4 other) =>
         x.Equals(other.x) && y.Equals(other.y) && z.Equals(other.z) && w.Equals(other.w);
 
-    public override readonly bool Equals(object? other) => other is Vector4 v && Equals(v);
+    public override readonly bool Equals(object? obj) => obj is Vector4 v && Equals(v);
 
     public override readonly int GetHashCode() =>
         x.GetHashCode() ^ (y.GetHashCode() << 2) ^ (z.GetHashCode() >> 2) ^ (w.GetHashCode() >> 1);

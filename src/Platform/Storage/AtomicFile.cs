@@ -7,7 +7,7 @@ namespace Platform;
 /// the bytes go to a temporary file in the same folder, are flushed to the disk, and the temporary
 /// file is renamed over the target (a single atomic step on the file systems we run on).
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 
@@ -58,8 +58,8 @@ public static class AtomicFile
         {
             var fd = Posix.open(folder, 0 /* O_RDONLY */);
             if (fd < 0) return;
-            Posix.fsync(fd);
-            Posix.close(fd);
+            _ = Posix.fsync(fd);
+            _ = Posix.close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -67,10 +67,10 @@ public static class AtomicFile
         }
     }
 
-    private static class Posix
+    private static partial class Posix
     {
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int open(string path, int flags);
 
         [DllImport("libc", SetLastError = true)]
         public static extern int fsync(int fd);

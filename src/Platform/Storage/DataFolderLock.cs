@@ -58,14 +58,14 @@ public sealed class DataFolderLock : IDisposable
                 }
                 if (!RegularFile.Posix.IsRegular(fd, out _))
                 {
-                    RegularFile.Posix.close(fd);
+                    _ = RegularFile.Posix.close(fd);
                     problem = path + " is not a regular file";
                     return Outcome.Failed;
                 }
                 if (RegularFile.Posix.flock(fd, RegularFile.Posix.LOCK_EX | RegularFile.Posix.LOCK_NB) != 0)
                 {
                     var errno = Marshal.GetLastPInvokeError();
-                    RegularFile.Posix.close(fd);
+                    _ = RegularFile.Posix.close(fd);
                     if (errno == RegularFile.Posix.EWOULDBLOCK) return InUse(path, out problem);
                     problem = "cannot lock " + path + " (" + Marshal.GetPInvokeErrorMessage(errno) + ")";
                     return Outcome.Failed;

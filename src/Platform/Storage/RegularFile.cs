@@ -20,7 +20,7 @@ public enum FileOutcome
 /// open handle, so a link to /dev/zero or a FIFO put in place of a data file is refused instead of
 /// filling the memory or hanging the game. Elsewhere the managed checks stand in.
 /// </summary>
-public static class RegularFile
+public static partial class RegularFile
 {
     /// <summary>Reads the whole of <paramref name="path"/> when it is a regular file of at most <paramref name="maxBytes"/>.</summary>
     public static FileOutcome TryReadAll(string path, long maxBytes, out byte[] content, out string problem)
@@ -94,7 +94,7 @@ public static class RegularFile
         }
         finally
         {
-            Posix.close(fd);
+            _ = Posix.close(fd);
         }
     }
 
@@ -145,7 +145,7 @@ public static class RegularFile
         }
         if (!Posix.IsRegular(fd, out length))
         {
-            Posix.close(fd);
+            _ = Posix.close(fd);
             problem = path + " is not a regular file (a FIFO, a device or a socket)";
             return FileOutcome.NotRegular;
         }
@@ -172,7 +172,7 @@ public static class RegularFile
         return FileOutcome.Done;
     }
 
-    internal static class Posix
+    internal static partial class Posix
     {
         // The generic Linux values, shared by x86-64 and arm64.
         public const int O_RDONLY = 0x0;
@@ -195,8 +195,8 @@ public static class RegularFile
         private const int S_IFMT = 0xF000;
         private const int S_IFREG = 0x8000;
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        public static partial int open(string path, int flags, int mode);
 
         [DllImport("libc", SetLastError = true)]
         public static extern int close(int fd);
@@ -205,8 +205,8 @@ public static class RegularFile
         public static extern int flock(int fd, int operation);
 
         // statx has one layout on every Linux architecture, unlike struct stat.
-        [DllImport("libc", SetLastError = true)]
-        private static extern unsafe int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static unsafe partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
 
         /// <summary>Whether the open descriptor is a regular file, and its size.</summary>
         public static unsafe bool IsRegular(int fd, out long size)

@@ -127,7 +127,7 @@ public sealed class Canvas : Behaviour
     private RectTransform EnsureRect()
     {
         if (transform is RectTransform rt) return rt;
-        return (RectTransform)gameObject.AddComponent(typeof(RectTransform));
+        return gameObject.AddComponent<RectTransform>();
     }
 
     internal override void OnAttached() => EnsureRect();

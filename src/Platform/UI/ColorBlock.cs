@@ -30,4 +30,8 @@ public struct ColorBlock : IEquatable<ColorBlock>
     public override readonly bool Equals(object? obj) => obj is ColorBlock o && Equals(o);
 
     public override readonly int GetHashCode() => HashCode.Combine(normalColor.r, pressedColor.r, colorMultiplier);
+
+    public static bool operator ==(ColorBlock a, ColorBlock b) => a.Equals(b);
+
+    public static bool operator !=(ColorBlock a, ColorBlock b) => !a.Equals(b);
 }

@@ -197,7 +197,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     }
 
     /// <summary>Row <paramref name="i"/> of the open list in the drop-down's own space.</summary>
-    private Rect RowRect(Rect r, int i, bool up) =>
+    private static Rect RowRect(Rect r, int i, bool up) =>
         up ? new Rect(r.xMin, r.yMax + r.height * i, r.width, r.height)
            : new Rect(r.xMin, r.yMin - r.height * (i + 1), r.width, r.height);
 

@@ -240,25 +240,25 @@ public class Image : Graphic
         switch (_fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = r.width * amount;
-                float uw = uv.width * amount;
-                if (_fillOrigin == (int)OriginHorizontal.Right)
-                    paint.Quad(list, r.xMax - w, r.yMin, r.xMax, r.yMax, tex, new Rect(uv.xMax - uw, uv.y, uw, uv.height), c);
-                else
-                    paint.Quad(list, r.xMin, r.yMin, r.xMin + w, r.yMax, tex, new Rect(uv.x, uv.y, uw, uv.height), c);
-                return;
-            }
+                {
+                    float w = r.width * amount;
+                    float uw = uv.width * amount;
+                    if (_fillOrigin == (int)OriginHorizontal.Right)
+                        paint.Quad(list, r.xMax - w, r.yMin, r.xMax, r.yMax, tex, new Rect(uv.xMax - uw, uv.y, uw, uv.height), c);
+                    else
+                        paint.Quad(list, r.xMin, r.yMin, r.xMin + w, r.yMax, tex, new Rect(uv.x, uv.y, uw, uv.height), c);
+                    return;
+                }
             case FillMethod.Vertical:
-            {
-                float h = r.height * amount;
-                float uh = uv.height * amount;
-                if (_fillOrigin == (int)OriginVertical.Top)
-                    paint.Quad(list, r.xMin, r.yMax - h, r.xMax, r.yMax, tex, new Rect(uv.x, uv.yMax - uh, uv.width, uh), c);
-                else
-                    paint.Quad(list, r.xMin, r.yMin, r.xMax, r.yMin + h, tex, new Rect(uv.x, uv.y, uv.width, uh), c);
-                return;
-            }
+                {
+                    float h = r.height * amount;
+                    float uh = uv.height * amount;
+                    if (_fillOrigin == (int)OriginVertical.Top)
+                        paint.Quad(list, r.xMin, r.yMax - h, r.xMax, r.yMax, tex, new Rect(uv.x, uv.yMax - uh, uv.width, uh), c);
+                    else
+                        paint.Quad(list, r.xMin, r.yMin, r.xMax, r.yMin + h, tex, new Rect(uv.x, uv.y, uv.width, uh), c);
+                    return;
+                }
         }
         if (amount >= 1f)
         {

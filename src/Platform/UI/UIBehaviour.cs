@@ -12,7 +12,7 @@ public abstract class UIBehaviour : MonoBehaviour
     internal RectTransform EnsureRect()
     {
         if (transform is RectTransform rt) return rt;
-        return (RectTransform)gameObject.AddComponent(typeof(RectTransform));
+        return gameObject.AddComponent<RectTransform>();
     }
 
     internal override void OnAttached()

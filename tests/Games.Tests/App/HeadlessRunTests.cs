@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using App.Cli;
 using App.Scenes;
@@ -14,12 +15,13 @@ public class HeadlessRunTests : EngineStateTest
     {
         base.Dispose();
         try { Directory.Delete(_data, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     private string RunOnce(string scene, int frames, int seed)
     {
         NewState();
-        var cli = CommandLine.Parse(new[] { scene, "--headless", "--frames", frames.ToString(), "--seed", seed.ToString(), "--data-dir", _data }, GameCatalog.Names);
+        var cli = CommandLine.Parse(new[] { scene, "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", _data }, GameCatalog.Names);
         var entry = GameCatalog.All[scene];
         var outcome = global::App.HeadlessRun.Start(entry, cli);
         var line = global::App.ResultLine.Format(entry, outcome.Frames, Time.time, 0.0);

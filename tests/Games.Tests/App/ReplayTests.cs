@@ -19,6 +19,7 @@ public partial class ReplayTests : EngineStateTest
     {
         base.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>The fixtures and the command that records each again (run from the repository's root).</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using App.Cli;
 using App.Scenes;
@@ -18,6 +19,7 @@ public class SweepRunTests : EngineStateTest
     {
         base.Dispose();
         try { Directory.Delete(_data, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     private static string WithoutWall(string line) => Regex.Replace(line, @" wall_seconds=\S+", "");
@@ -30,7 +32,7 @@ public class SweepRunTests : EngineStateTest
         Kit.GameController.Score = 0;
         Kit.GameController.Level = 1;
         var dir = Directory.CreateDirectory(Path.Combine(_data, "single-" + seed)).FullName;
-        var cli = CommandLine.Parse(new[] { scene, "--headless", "--autoplay", "--seed", seed.ToString(), "--data-dir", dir }, GameCatalog.Names);
+        var cli = CommandLine.Parse(new[] { scene, "--headless", "--autoplay", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir }, GameCatalog.Names);
         var entry = GameCatalog.All[scene];
         var outcome = global::App.HeadlessRun.Start(entry, cli);
         return WithoutWall(global::App.ResultLine.Format(entry, outcome.Frames, Time.time, 0.0));
@@ -55,7 +57,7 @@ public class SweepRunTests : EngineStateTest
         Assert.False(File.Exists(Path.Combine(root, "seed-1", "stale.txt")));
         Assert.True(Directory.Exists(Path.Combine(root, "seed-2")));
 
-        var frames = singles.Select(l => int.Parse(Regex.Match(l, @"frames=(\d+)").Groups[1].Value)).ToArray();
+        var frames = singles.Select(l => int.Parse(Regex.Match(l, @"frames=(\d+)").Groups[1].Value, CultureInfo.InvariantCulture)).ToArray();
         int lost = singles.Count(l => l.Contains("state=GameOver")), won = singles.Count(l => l.Contains("state=LevelCompleted"));
         Assert.Matches($@"^sweep: runs=2 won={won} lost={lost} mean_frames={frames.Average():0.#} wall_seconds=\d+(\.\d+)?$", lines[2]);
     }

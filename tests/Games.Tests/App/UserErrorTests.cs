@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using App.Cli;
 using App.Scenes;
 using Platform;
@@ -18,6 +19,7 @@ public class UserErrorTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(_root, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     public static TheoryData<string, string> BadDataFolders => new()
@@ -128,7 +130,7 @@ public class UserErrorTests : IDisposable
             if (owner.HasExited) Assert.Fail("the first game ended early: " + owner.StandardError.ReadToEnd());
             // Read without taking a lock of our own (File.ReadAllText would ask for a shared one).
             if (RegularFile.TryReadAll(lockFile, 64, out var content, out _) == FileOutcome.Done
-                && System.Text.Encoding.ASCII.GetString(content).Trim() == owner.Id.ToString()) return;
+                && System.Text.Encoding.ASCII.GetString(content).Trim() == owner.Id.ToString(CultureInfo.InvariantCulture)) return;
             Thread.Sleep(50);
         }
         Assert.Fail("the first game never claimed " + folder);

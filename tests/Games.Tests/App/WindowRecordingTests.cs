@@ -19,6 +19,7 @@ public class WindowRecordingTests : EngineStateTest
     {
         base.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     private static bool HasXdotool() => VirtualDisplay.IsInstalled("xdotool");

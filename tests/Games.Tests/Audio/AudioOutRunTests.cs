@@ -13,6 +13,7 @@ public class AudioOutRunTests : EngineStateTest
     {
         base.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>One run as a new launch of the program: a new engine state and a data folder of its own.</summary>

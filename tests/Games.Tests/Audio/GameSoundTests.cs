@@ -1,3 +1,4 @@
+using System.Globalization;
 using Games.Brawler;
 using Games.Crowd;
 
@@ -24,6 +25,7 @@ public class GameSoundTests : EngineStateTest
         ResetKit();
         base.Dispose();
         try { Directory.Delete(_data, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     private static void ResetKit()
@@ -68,7 +70,7 @@ public class GameSoundTests : EngineStateTest
         {
             int b = _meter.OnsetNear(BlockMeter.BlockOf(f));
             Assert.True(b >= 0, $"no sound starts near the {what} of frame {f} (block loudness around it: "
-                + string.Join(" ", Enumerable.Range(BlockMeter.BlockOf(f) - 2, 6).Select(i => i >= 0 && i < _meter.Rms.Count ? _meter.Rms[i].ToString("0.000") : "-")) + ")");
+                + string.Join(" ", Enumerable.Range(BlockMeter.BlockOf(f) - 2, 6).Select(i => i >= 0 && i < _meter.Rms.Count ? _meter.Rms[i].ToString("0.000", CultureInfo.InvariantCulture) : "-")) + ")");
             if (looksLike != null) Assert.True(looksLike(b), $"the sound at the {what} of frame {f} is not the right kind ({_meter.Crossings[b]} zero crossings in its block)");
         }
     }

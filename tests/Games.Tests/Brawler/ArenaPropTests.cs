@@ -293,7 +293,7 @@ public class ArenaPropTests : BrawlerTest
         renderer.sharedMaterial = new Material(Shader.Find("Standard")) { color = Color.green };
         for (int i = 1; i <= 3; i++) Go("C" + i, item.transform).SetActive(i != 3);
         item.AddComponent<Plusmanger>().isPlus = isPlus;
-        rig.Start(Host);
+        FighterRig.Start(Host);
         Assert.Equal(isPlus ? "+" : "-", pickup.name);
         Assert.Equal(isPlus ? Color.green : Color.red, renderer.material!.color);
         Assert.Equal(!isPlus, item.transform.GetChild(3).gameObject.activeSelf);

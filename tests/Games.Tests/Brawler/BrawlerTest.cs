@@ -30,6 +30,7 @@ public abstract class BrawlerTest : EngineStateTest
         base.Dispose();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>A new engine state on the same data folder and services, as a new launch of the game has.</summary>

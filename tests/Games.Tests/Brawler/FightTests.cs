@@ -1,3 +1,4 @@
+using System.Globalization;
 using Games.Brawler;
 
 namespace Games.Tests.Brawler;
@@ -21,7 +22,7 @@ public class FightTests : BrawlerTest
         rig.Man.ra1 = Go("ra1").AddComponent<TextMeshPro>();
         rig.Man.ra1low = Go("ra1low").AddComponent<TextMeshPro>();
         var enemy = FighterRig.Opponent(opponentZ, opponentRank, damage, humanoid: true);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         rig.PinMarker(markerX);
         Host.Script = rig.StrikeTaps();
         return enemy;
@@ -43,8 +44,8 @@ public class FightTests : BrawlerTest
         Assert.Equal(50, rig.Man.MyRank);
         Assert.InRange(rig.Man.highRank, 60, 79);
         Assert.InRange(rig.Man.lowRank, 46, 47);
-        Assert.Equal(rig.Man.highRank.ToString(), rig.Man.ra1!.text);
-        Assert.Equal(rig.Man.lowRank.ToString(), rig.Man.ra1low!.text);
+        Assert.Equal(rig.Man.highRank.ToString(CultureInfo.InvariantCulture), rig.Man.ra1!.text);
+        Assert.Equal(rig.Man.lowRank.ToString(CultureInfo.InvariantCulture), rig.Man.ra1low!.text);
         // The strike was worth 40, but the label never shows more than the opponent had left.
         Assert.Equal(10, rig.Man.Damagetoenemy);
         Assert.Equal("-10", rig.Man.redtext!.text);

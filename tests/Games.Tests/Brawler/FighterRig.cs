@@ -117,7 +117,7 @@ internal sealed class FighterRig
     }
 
     /// <summary>Runs the first frame (everyone finds everyone) and starts play.</summary>
-    public void Start(HeadlessHost host)
+    public static void Start(HeadlessHost host)
     {
         host.Run(1);
         GameController.State = GameState.Playing;

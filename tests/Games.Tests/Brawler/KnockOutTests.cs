@@ -15,7 +15,7 @@ public class KnockOutTests : BrawlerTest
         var enemy = FighterRig.Opponent(7f, 10, 0, humanoid: true);
         var model = enemy.transform.GetChild(0);
         var pose = model.gameObject.AddComponent<KnockOutPose>();
-        rig.Start(Host);
+        FighterRig.Start(Host);
         rig.PinMarker(0f);
         Host.Script = rig.StrikeTaps();
 

@@ -17,7 +17,7 @@ public class OpponentStaysTests : BrawlerTest
         // The revealed opponent stands in the way, so the run meets him 30 units on.
         var opponent = pair.transform.GetChild(1).gameObject;
         opponent.transform.position = new Vector3(0f, 0f, 33f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         rig.PinMarker(0f);
         Host.Script = rig.StrikeTaps(() => tapping);
         return (rig, opponent);

@@ -30,7 +30,7 @@ public class PowerBarTests : BrawlerTest
     public void A_tap_grades_the_strike_by_the_marker_with_strict_bounds(float x, float critical, int picture, int label)
     {
         var rig = FighterRig.Build(rank: 37, speed: 0f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         rig.PinMarker(x);
         rig.Bar.critical = Unchanged;
         rig.Man.point = 37;
@@ -53,7 +53,7 @@ public class PowerBarTests : BrawlerTest
     public void The_grade_display_hides_its_picture_after_1_s_and_its_label_after_2_s()
     {
         var rig = FighterRig.Build(rank: 10, speed: 0f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         rig.PinMarker(0f);
         Arm(rig);
         Seconds(0.3f);
@@ -73,7 +73,7 @@ public class PowerBarTests : BrawlerTest
     public void A_finger_resting_on_the_screen_takes_the_strike_at_the_first_tap_check()
     {
         var rig = FighterRig.Build(rank: 10, speed: 0f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         rig.PinMarker(0f);
         Host.Script = (_, input) => input.TouchCount = 1;
         Arm(rig);
@@ -86,7 +86,7 @@ public class PowerBarTests : BrawlerTest
     public void Unarmed_the_bar_takes_no_tap()
     {
         var rig = FighterRig.Build(rank: 10, speed: 0f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         Frames(5);
         Tap();
         Assert.False(rig.Bar.start);
@@ -97,7 +97,7 @@ public class PowerBarTests : BrawlerTest
     public void The_marker_eases_to_0_in_the_first_second_then_only_gradually_towards_the_first_end()
     {
         var rig = FighterRig.Build(rank: 10, speed: 0f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         rig.Bar.firstTarget = 225f;
         rig.Bar.reverseTarget = -265f;
         rig.Marker.anchoredPosition = new Vector2(-265f, 0f);
@@ -116,7 +116,7 @@ public class PowerBarTests : BrawlerTest
     public void A_bar_switched_off_between_strikes_does_not_block_the_next_arming()
     {
         var rig = FighterRig.Build(rank: 10, speed: 0f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         rig.PinMarker(0f);
         Arm(rig);
         Frames(5);
@@ -136,7 +136,7 @@ public class PowerBarTests : BrawlerTest
     public void The_running_bar_logs_its_two_lines_each_frame_with_texts_made_once_per_marker_place()
     {
         var rig = FighterRig.Build(rank: 10, speed: 0f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         var lines = new List<string>();
         Application.LogCallback keep = (text, _, _) => lines.Add(text);
         Application.logMessageReceived += keep;

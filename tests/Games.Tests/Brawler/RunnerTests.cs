@@ -11,7 +11,7 @@ public class RunnerTests : BrawlerTest
         var rig = FighterRig.Build(rank: 7);
         var bells = new[] { Wall("+", 3f), Wall("+", 6f), Wall("+", 9f) };
         var effect = rig.Man.transform.GetChild(6).gameObject;
-        rig.Start(Host);
+        FighterRig.Start(Host);
 
         RunUntil(() => effect.activeSelf, 120);
         int shownFor = RunUntil(() => !effect.activeSelf, 60);
@@ -29,7 +29,7 @@ public class RunnerTests : BrawlerTest
     {
         var rig = FighterRig.Build(rank: 7);
         var other = Wall("-", 3f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         Seconds(1f);
         Assert.Equal(7, rig.Man.MyRank);
         Assert.Equal(1, rig.Man.point);
@@ -54,7 +54,7 @@ public class RunnerTests : BrawlerTest
         var rig = FighterRig.Build(rank: 7);
         // 17 units apart: each pick comes after the one-second lock of the one before.
         var pairs = names.Select((n, i) => FighterRig.Pair(n, 3f + 17f * i)).ToArray();
-        rig.Start(Host);
+        FighterRig.Start(Host);
         Seconds(names.Length * 1.7f + 0.2f);
 
         for (int i = 0; i < pairs.Length; i++)
@@ -75,7 +75,7 @@ public class RunnerTests : BrawlerTest
         var rig = FighterRig.Build(rank: 7);
         rig.Man.lowRank = 4;
         var pair = FighterRig.Pair("haalga2", 3f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         Seconds(0.6f);
         var enemy = pair.transform.GetChild(1).GetComponent<Enemy>()!;
         Assert.Equal(4, enemy.Myrank);
@@ -89,7 +89,7 @@ public class RunnerTests : BrawlerTest
         var first = FighterRig.Pair("haalga1", 3f);
         var second = FighterRig.Pair("haalga2", 7f);
         var opponent = first.transform.GetChild(1).gameObject;
-        rig.Start(Host);
+        FighterRig.Start(Host);
 
         RunUntil(() => rig.Man.only, 60);
         Assert.True(rig.Man.fighter1);
@@ -119,7 +119,7 @@ public class RunnerTests : BrawlerTest
         rig.Move.speed = 6f;
         if (!float.IsNaN(openDoorZ)) Wall("opendoor", openDoorZ);
         Wall("cage", cageZ);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         Seconds(2.5f);
 
         var z = rig.Man.transform.position.z;
@@ -140,7 +140,7 @@ public class RunnerTests : BrawlerTest
     public void Dragging_moves_the_target_by_the_sensitivity_and_steering_is_refused_outside_the_bounds()
     {
         var rig = FighterRig.Build(rank: 7, speed: 0f);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         float x = 270f;
         Host.Script = (_, input) =>
         {

@@ -12,7 +12,7 @@ public class VictoryTests : BrawlerTest
     {
         var rig = FighterRig.Build(rank: 10, z: LastMan.VictoryZ - 1f);
         rig.Man.rankupnum = rankup;
-        rig.Start(Host);
+        FighterRig.Start(Host);
 
         RunUntil(() => rig.Man.transform.position.z > LastMan.VictoryZ, 60);
         float crossed = Time.time;
@@ -38,7 +38,7 @@ public class VictoryTests : BrawlerTest
     public void Before_the_line_nothing_celebrates()
     {
         var rig = FighterRig.Build(rank: 10, speed: 0f, z: LastMan.VictoryZ);
-        rig.Start(Host);
+        FighterRig.Start(Host);
         Seconds(6f);
         Assert.False(rig.Man.girl);
         Assert.Equal(GameState.Playing, GameController.State);

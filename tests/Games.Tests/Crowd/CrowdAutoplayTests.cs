@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using App.Cli;
 using App.Scenes;
@@ -15,6 +16,7 @@ public class CrowdAutoplayTests : EngineStateTest
         GameController.State = GameState.Starting;
         base.Dispose();
         try { Directory.Delete(data, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     private string Run(int seed, string run)
@@ -22,7 +24,7 @@ public class CrowdAutoplayTests : EngineStateTest
         NewState();
         GameController.State = GameState.Starting;
         var dir = Path.Combine(data, run + seed);
-        var cli = CommandLine.Parse(new[] { "crowd", "--headless", "--autoplay", "--seed", seed.ToString(), "--data-dir", dir }, GameCatalog.Names);
+        var cli = CommandLine.Parse(new[] { "crowd", "--headless", "--autoplay", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir }, GameCatalog.Names);
         var entry = GameCatalog.All["crowd"];
         var outcome = global::App.HeadlessRun.Start(entry, cli);
         return Regex.Replace(global::App.ResultLine.Format(entry, outcome.Frames, Time.time, 0.0), @" wall_seconds=\S+", "");

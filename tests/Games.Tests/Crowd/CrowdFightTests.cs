@@ -1,3 +1,4 @@
+using System.Globalization;
 using Games.Crowd;
 
 namespace Games.Tests.Crowd;
@@ -89,7 +90,7 @@ public class CrowdFightTests : CrowdRun
         var (won, left, _) = Expected(added + 1, health);
         Setup(added, 365f, health);
         var boss = Object.FindObjectOfType<BossFight>()!;
-        Assert.Equal(health.ToString(), Controller.too!.text);
+        Assert.Equal(health.ToString(CultureInfo.InvariantCulture), Controller.too!.text);
         RunToEnd();
 
         Assert.True(boss.Started);
@@ -99,7 +100,7 @@ public class CrowdFightTests : CrowdRun
         if (won) Assert.Equal(left, Men);
         else Assert.Empty(ThePlayer.clones);
         Assert.Equal(won ? left : 0f, GameController.Score);
-        Assert.Equal(won ? "0" : Math.Max(0, health - Enumerable.Range(1, added + 1).Sum()).ToString(), Controller.too.text);
+        Assert.Equal(won ? "0" : Math.Max(0, health - Enumerable.Range(1, added + 1).Sum()).ToString(CultureInfo.InvariantCulture), Controller.too.text);
         Assert.Equal(!won, Container.GetChild(0).GetComponent<Animator>()!.GetBool(Man.DeadParam));
     }
 
@@ -108,6 +109,6 @@ public class CrowdFightTests : CrowdRun
     {
         Boot(5, () => ExtensionData.Set(Data.Level, 3));
         Host.Run(3);
-        Assert.Equal((CrowdScene.BossHealth + 50).ToString(), Controller.too!.text);
+        Assert.Equal((CrowdScene.BossHealth + 50).ToString(CultureInfo.InvariantCulture), Controller.too!.text);
     }
 }

@@ -28,6 +28,7 @@ public abstract class CrowdRun : EngineStateTest
         base.Dispose();
         try { Directory.Delete(dataDir, true); }
         catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Ends this run and makes everything ready for another <see cref="Boot"/>: a new host and an empty data folder.</summary>

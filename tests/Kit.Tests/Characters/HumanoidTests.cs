@@ -30,7 +30,7 @@ public class HumanoidTests : SceneTest
     }
 
     /// <summary>Sets one clip's parameter and runs <paramref name="seconds"/> of frames.</summary>
-    private (GameObject Figure, Animator Animator) Playing(string parameter, float seconds)
+    private static (GameObject Figure, Animator Animator) Playing(string parameter, float seconds)
     {
         var figure = Humanoid.Build("Man");
         var anim = figure.GetComponent<Animator>()!;

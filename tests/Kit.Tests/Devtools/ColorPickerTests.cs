@@ -91,7 +91,7 @@ public class ColorPickerTests : KitTest
         Assert.Equal(input.a * alphaWidth, Part("Alpha/Knob").localPosition.x, 0.001f);
     }
 
-    private static IEqualityComparer<(float, float, float, float)> Tuple4(float tol) =>
+    private static EqualityComparer<(float, float, float, float)> Tuple4(float tol) =>
         EqualityComparer<(float, float, float, float)>.Create((a, b) =>
             MathF.Abs(a.Item1 - b.Item1) < tol && MathF.Abs(a.Item2 - b.Item2) < tol && MathF.Abs(a.Item3 - b.Item3) < tol && MathF.Abs(a.Item4 - b.Item4) < tol);
 

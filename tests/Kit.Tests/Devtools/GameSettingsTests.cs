@@ -2,7 +2,7 @@ namespace Kit.Tests.Devtools;
 
 public class GameSettingsTests : SettingsTest
 {
-    private void SetRunValues()
+    private static void SetRunValues()
     {
         GameController.Level = 3;
         GameController.Score = 2.5f;

@@ -33,6 +33,7 @@ public abstract class SettingsTest : KitTest
         GameController.Datas.Clear();
         foreach (var (k, v) in defaults) GameController.Datas[k] = v;
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected GameObject Panel => Gs.transform.GetChild(0).gameObject;

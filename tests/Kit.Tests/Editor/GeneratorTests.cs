@@ -17,8 +17,8 @@ public class GeneratorTests
     {
         using var p = new TempProject();
         // Without snapshots every change-checked generator runs once, and writes the same sources again.
-        foreach (var snap in Directory.GetFiles(p.Kit("editor/data"))) if (!snap.EndsWith("gitignore")) File.Delete(snap);
-        var sources = p.Snapshot().Where(kv => kv.Key.EndsWith(".cs")).ToDictionary(kv => kv.Key, kv => kv.Value.Text);
+        foreach (var snap in Directory.GetFiles(p.Kit("editor/data"))) if (!snap.EndsWith("gitignore", StringComparison.Ordinal)) File.Delete(snap);
+        var sources = p.Snapshot().Where(kv => kv.Key.EndsWith(".cs", StringComparison.Ordinal)).ToDictionary(kv => kv.Key, kv => kv.Value.Text);
 
         Assert.Equal(new[] { "ExtensionGameObjectRb", "ExtensionGameObject", "ExtensionEnum" }, IO.Generate());
         foreach (var (file, text) in sources) Assert.Equal(text, File.ReadAllText(Path.Combine(p.Dir, file)));

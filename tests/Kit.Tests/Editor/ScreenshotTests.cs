@@ -18,7 +18,7 @@ public class ScreenshotTests : Lib.SceneTest
             Application.logMessageReceived -= hook;
         }
         Assert.Single(logged);
-        Assert.Empty(Directory.GetFileSystemEntries(p.Dir).Where(e => !e.EndsWith("src")));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(p.Dir), e => !e.EndsWith("src", StringComparison.Ordinal));
     }
 
     [Fact]

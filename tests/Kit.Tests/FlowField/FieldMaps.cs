@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kit.Tests.FlowField;
 
 /// <summary>
@@ -38,7 +40,7 @@ internal static class FieldMaps
             for (int x = 0; x < w; x++)
             {
                 var c = field.grid[x, y].bestCost;
-                cells[x] = c == ushort.MaxValue ? "-" : c.ToString();
+                cells[x] = c == ushort.MaxValue ? "-" : c.ToString(CultureInfo.InvariantCulture);
             }
             rows[h - 1 - y] = string.Join(" ", cells);
         }

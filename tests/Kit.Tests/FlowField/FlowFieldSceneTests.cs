@@ -54,7 +54,7 @@ public class FlowFieldSceneTests : FlowFieldTest
         Assert.All(units.Units, u => Assert.Equal(0f, u.transform.position.y, 3));
         NoErrorsLogged();
 
-        static bool IsUnit(Rigidbody b) => b.gameObject.name.StartsWith("Unit");
+        static bool IsUnit(Rigidbody b) => b.gameObject.name.StartsWith("Unit", StringComparison.Ordinal);
         Assert.Equal(FlowFieldScene.UnitsPerSpawn, Object.FindObjectsOfType<Rigidbody>().Count(IsUnit));
         Key(KeyCode.Alpha2);
         Assert.DoesNotContain(Object.FindObjectsOfType<Rigidbody>(), IsUnit);

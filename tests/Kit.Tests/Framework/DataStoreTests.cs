@@ -21,6 +21,7 @@ public class DataStoreTests : KitTest
     {
         foreach (var k in new[] { V2Key, V2IKey, V3Key, V3IKey, V4Key, ColKey }) GameController.Datas.Remove(k);
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Fact]

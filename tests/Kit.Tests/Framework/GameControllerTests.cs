@@ -1,8 +1,10 @@
+using System.Globalization;
+
 namespace Kit.Tests.Framework;
 
 public class GameControllerTests : KitTest
 {
-    private TestLevel Level => TestLevel.Current!;
+    private static TestLevel Level => TestLevel.Current!;
 
     private void StartLevel(LevelOptions? options = null)
     {
@@ -265,7 +267,7 @@ public class GameControllerTests : KitTest
 
         GameController.IsVibration = true;
         foreach (var v in Enum.GetValues<Vib>()) A.Vibrate(v);
-        var got = Vibrator.Records.Skip(1).Select(r => r.Pattern is null ? r.Milliseconds.ToString() : string.Join(",", r.Pattern)).ToArray();
+        var got = Vibrator.Records.Skip(1).Select(r => r.Pattern is null ? r.Milliseconds.ToString(CultureInfo.InvariantCulture) : string.Join(",", r.Pattern)).ToArray();
         Assert.Equal(new[] { "20,20", "10,10", "20,20,20", "10", "15", "20" }, got);
         Assert.All(Vibrator.Records, r => Assert.Equal(-1, r.Repeat));
     }

@@ -36,6 +36,7 @@ public abstract class KitTest : EngineStateTest
         base.Dispose();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public class VarTimeTests : KitTest
         public string? Label => label?.value;
     }
 
-    private Holder NewHolder() => new GameObject("holder").AddComponent<Holder>();
+    private static Holder NewHolder() => new GameObject("holder").AddComponent<Holder>();
 
     private void RunSeconds(float seconds) => Host.Run((int)MathF.Round(seconds * 60f));
 

@@ -75,9 +75,9 @@ public class TextureTileTests : SceneTest
     // A sheet of 16 x 12 pixels on paper: a band of two blocks (6 x 5 red, 4 x 4 green) and a band with one block (5 x 4 blue).
     private static Texture2D Sheet()
     {
-        const int W = 16, H = 12;
-        var tex = new Texture2D(W, H);
-        var fill = new Color[W * H];
+        const int width = 16, height = 12;
+        var tex = new Texture2D(width, height);
+        var fill = new Color[width * height];
         Array.Fill(fill, Paper);
         tex.SetPixels(fill);
         Block(tex, 1, 1, 6, 5, Color.red, 1);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kit.Tests.Lib;
 
 public class ArrayAndListTests
@@ -72,11 +74,11 @@ public class ArrayAndListTests
     [Fact]
     public void TypeCast_with_and_without_a_function()
     {
-        Assert.Equal(new[] { "1", "2" }, new[] { 1, 2 }.TypeCast(i => i.ToString()));
+        Assert.Equal(new[] { "1", "2" }, new[] { 1, 2 }.TypeCast(i => i.ToString(CultureInfo.InvariantCulture)));
         Assert.Equal(new List<int> { 2, 4 }, new List<int> { 1, 2 }.TypeCast(i => i * 2));
         object?[] mixed = { "a", null, "b" };
         Assert.Equal(new[] { "a", null, "b" }, mixed.TypeCast<string>());
-        Assert.Equal(new List<string?> { "a", null }, new List<object?> { "a", null }.TypeCast<string>());
+        Assert.Equal(new List<string?> { "a", null }, new List<object?> { "a", null }.TypeCast<string?>());
         Assert.Throws<InvalidCastException>(() => new object[] { "a", 3 }.TypeCast<string>());
         Assert.Throws<InvalidCastException>(() => new List<object> { 3 }.TypeCast<string>());
     }

@@ -126,7 +126,11 @@ public class HpmTests : IDisposable
 
     public HpmTests() => Physics.gravity = new Vector3(0f, -10f, 0f);
 
-    public void Dispose() => Physics.gravity = _gravity;
+    public void Dispose()
+    {
+        Physics.gravity = _gravity;
+        GC.SuppressFinalize(this);
+    }
 
     [Fact]
     public void Pnt_and_Pnts_follow_the_parabola()

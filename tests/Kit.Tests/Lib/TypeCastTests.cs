@@ -18,13 +18,14 @@ public abstract class CommaCultureTest : IDisposable
     {
         CultureInfo.CurrentCulture = _culture;
         CultureInfo.CurrentUICulture = _ui;
+        GC.SuppressFinalize(this);
     }
 }
 
 public class TextFormTests : CommaCultureTest
 {
     [Fact]
-    public void The_culture_really_uses_a_decimal_comma() => Assert.Equal("1,5", 1.5f.ToString());
+    public void The_culture_really_uses_a_decimal_comma() => Assert.Equal("1,5", 1.5f.ToString(CultureInfo.CurrentCulture));
 
     [Fact]
     public void Vector_texts_use_a_point()

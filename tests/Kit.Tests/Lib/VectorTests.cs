@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kit.Tests.Lib;
 
 public class VectorTests
@@ -40,7 +42,7 @@ public class VectorTests
             for (int i = 0; i < n; i++)
             {
                 float expected = name[i] switch { 'n' => -1f, 'z' => 0f, _ => 1f };
-                float actual = Convert.ToSingle(v.GetType().GetField("xyzw"[i].ToString())!.GetValue(v));
+                float actual = Convert.ToSingle(v.GetType().GetField("xyzw"[i].ToString())!.GetValue(v), CultureInfo.InvariantCulture);
                 Assert.True(expected == actual, $"{cls.Name}.{name} component {i}: {actual}");
             }
         }

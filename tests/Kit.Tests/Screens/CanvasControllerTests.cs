@@ -4,7 +4,7 @@ namespace Kit.Tests.Screens;
 
 public class CanvasControllerTests : KitTest
 {
-    private TestLevel Level => TestLevel.Current!;
+    private static TestLevel Level => TestLevel.Current!;
 
     private void StartPlaying(LevelOptions options, float frameTime = 1f / 60f)
     {
@@ -15,7 +15,7 @@ public class CanvasControllerTests : KitTest
         Assert.Equal(GameState.Playing, GameController.State);
     }
 
-    private string Clock => Level.Clock!.txt!.text;
+    private static string Clock => Level.Clock!.txt!.text;
 
     [Fact]
     public void The_clock_counts_the_level_time_down_and_ends_the_run_when_it_runs_out()

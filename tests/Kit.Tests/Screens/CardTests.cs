@@ -16,6 +16,7 @@ public class CardTests : KitTest
         // The sound switch is process-wide; leave it on for whatever runs next.
         Sfx.Enabled = true;
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private void LoadMain(KitScreensOptions? options = null, Action<GameController>? configure = null)

@@ -49,7 +49,7 @@ public class KitSceneCardTests : KitTest
         Host.Script = (_, input) => autoplayer.Drive(input);
         RunUntil(() => GameController.State == GameState.GameOver, 60 * 30);
         // The HUD's last rebuild, from the frame the clock ran out: the player's row and its metres.
-        var hudRow = Screens.hudLeaderBoard!.Places.Single(p => p.bgImg!.gameObject.activeSelf && p.nameTxt!.text.EndsWith(". Player"));
+        var hudRow = Screens.hudLeaderBoard!.Places.Single(p => p.bgImg!.gameObject.activeSelf && p.nameTxt!.text.EndsWith(". Player", StringComparison.Ordinal));
         var hudScore = hudRow.scoreTxt!.text;
 
         RunUntil(KitScene.EndScreenShown, 60);

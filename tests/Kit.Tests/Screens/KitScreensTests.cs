@@ -6,7 +6,12 @@ public class KitScreensTests : KitTest
 {
     private static readonly KitScreensOptions Everything = new()
     {
-        Title = "BRAWLER RUN", Coins = true, Diamonds = true, Kills = true, Lives = true, Clock = true,
+        Title = "BRAWLER RUN",
+        Coins = true,
+        Diamonds = true,
+        Kills = true,
+        Lives = true,
+        Clock = true,
     };
 
     private CanvasController cc = null!;
@@ -46,7 +51,7 @@ public class KitScreensTests : KitTest
 
     private static Rect ScreenArea => new(0, 0, Screen.width, Screen.height);
 
-    private UIButton Button(GameObject screen, UIButtonType type) =>
+    private static UIButton Button(GameObject screen, UIButtonType type) =>
         Assert.Single(screen.GetComponentsInChildren<UIButton>(true), b => b.type == type);
 
     [Fact]

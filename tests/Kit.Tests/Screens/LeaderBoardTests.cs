@@ -145,8 +145,12 @@ public class LeaderBoardTests : KitTest
         gc.isLbgNameUseCol = flag;
         var named = new Dictionary<string, Color>
         {
-            ["LbhPlayerCol"] = gc.LbhPlayerCol, ["LbhBotCol"] = gc.LbhBotCol, ["LbgPlayerCol"] = gc.LbgPlayerCol,
-            ["LbgBotCol"] = gc.LbgBotCol, ["col"] = new Color(0.1f, 0.2f, 0.3f, 1f), ["unchanged"] = new Color(0.5f, 0.5f, 0.5f, 0.5f),
+            ["LbhPlayerCol"] = gc.LbhPlayerCol,
+            ["LbhBotCol"] = gc.LbhBotCol,
+            ["LbgPlayerCol"] = gc.LbgPlayerCol,
+            ["LbgBotCol"] = gc.LbgBotCol,
+            ["col"] = new Color(0.1f, 0.2f, 0.3f, 1f),
+            ["unchanged"] = new Color(0.5f, 0.5f, 0.5f, 0.5f),
         };
         var board = Board(2, isHud); // the last HUD line is kept for the player
         board.Places[0].nameTxt!.color = named["unchanged"];
@@ -178,7 +182,7 @@ public class LeaderBoardTests : KitTest
         Assert.Contains(A.GetRandomName(), A.Names);
     }
 
-    private void CharactersScene(int bots)
+    private static void CharactersScene(int bots)
     {
         var player = new GameObject("Player").AddComponent<Player>();
         player.data = Row("", 0, isPlayer: true);

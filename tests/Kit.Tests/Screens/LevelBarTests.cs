@@ -82,7 +82,7 @@ public class LevelBarTests : KitTest
         Assert.Equal("Stage 9!", bar.lvlTxt!.text);
     }
 
-    private LevelBar StageBar(bool levelDots = true)
+    private static LevelBar StageBar(bool levelDots = true)
     {
         var bar = new GameObject("LevelBar", typeof(RectTransform)).AddComponent<LevelBar>();
         bar.isStage = true;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kit.Tests.Widgets;
 
 public class FpsCounterTests : WidgetTest
@@ -25,13 +27,13 @@ public class FpsCounterTests : WidgetTest
         Run(rate - 1, 1f / rate);
         Assert.Equal("", text.text);
         Run(1, 1f / rate);
-        Assert.Equal(rate.ToString(), text.text);
+        Assert.Equal(rate.ToString(CultureInfo.InvariantCulture), text.text);
 
         text.text = "";
         Run(rate - 1, 1f / rate);
         Assert.Equal("", text.text);
         Run(1, 1f / rate);
-        Assert.Equal(rate.ToString(), text.text);
+        Assert.Equal(rate.ToString(CultureInfo.InvariantCulture), text.text);
     }
 
     [Fact]

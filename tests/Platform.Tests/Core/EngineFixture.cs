@@ -22,6 +22,7 @@ public abstract class EngineTest : EngineStateTest
     {
         CallLog.Use(null);
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected List<string> Log => _log;

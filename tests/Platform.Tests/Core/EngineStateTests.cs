@@ -84,7 +84,7 @@ public class EngineStateTests
         {
             using var state = EngineState.Isolated();
             using var current = state.MakeCurrent();
-            SceneManager.Register(scene, () => new GameObject(scene));
+            SceneManager.Register(scene, () => _ = new GameObject(scene));
             Engine.Boot(new EngineOptions { StartScene = scene });
             var host = new HeadlessHost(1f / 60f);
             for (int i = 0; i < frames; i++)

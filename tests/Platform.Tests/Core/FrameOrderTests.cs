@@ -43,7 +43,7 @@ public class FrameOrderTests : EngineTest
         d.Tag = "d";
         Object.Destroy(d.gameObject);
         Frames(1);
-        var order = Log.Select(l => l.Contains('@') ? l[..l.IndexOf('@')] : l).Where(l => !l.StartsWith("d.Awake") && !l.StartsWith("d.OnEnable")).ToList();
+        var order = Log.Select(l => l.Contains('@') ? l[..l.IndexOf('@')] : l).Where(l => !l.StartsWith("d.Awake", StringComparison.Ordinal) && !l.StartsWith("d.OnEnable", StringComparison.Ordinal)).ToList();
         var expected = new[] { "o.FixedUpdate", "physics", "input", "o.Update", "o.Sequence", "animation", "o.LateUpdate", "gui-begin", "o.OnGUI", "d.OnDisable", "d.OnDestroy" };
         int at = -1;
         foreach (var step in expected)

@@ -18,7 +18,7 @@ public class InstantiateTests : EngineTest
         public GameObject? outside;
         public List<Transform> parts = new();
         public Row row = new();
-        public int privateCounter => _counter;
+        public int PrivateCounter => _counter;
         private int _counter;
         [SerializeField] private int _kept;
         public int Kept { get => _kept; set => _kept = value; }
@@ -72,7 +72,7 @@ public class InstantiateTests : EngineTest
         Assert.Equal("Thing(Clone)", copy.name);
         Assert.Equal(7, h.number);
         Assert.Equal(9, h.Kept);
-        Assert.Equal(0, h.privateCounter); // private state starts fresh
+        Assert.Equal(0, h.PrivateCounter); // private state starts fresh
         Assert.Same(copy.transform.GetChild(0), h.inside);
         Assert.Same(copy.transform.GetChild(0), h.parts[0]);
         Assert.NotSame(template.GetComponent<Holder>()!.parts, h.parts);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Platform;
 using Platform.Tests.Core;
@@ -42,7 +43,7 @@ public partial class ConsoleFloodTests : EngineTest
         // 500 seconds of frames: at most one count a second, and the counts add up to every other exception.
         var counts = lines.Select(l => CountLine().Match(l)).Where(m => m.Success).ToList();
         Assert.InRange(counts.Count, 2, FramesRun / 60 + 1);
-        Assert.Equal(FramesRun - 3, counts.Sum(m => int.Parse(m.Groups[1].Value)));
+        Assert.Equal(FramesRun - 3, counts.Sum(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)));
         Assert.All(counts, m => Assert.Contains("InvalidOperationException", m.Value));
         // Three traces and the counts: a bounded console, not one block per frame.
         Assert.True(_console.ToString().Length < 100 * 1024, $"{_console.ToString().Length} characters on the console");
@@ -61,9 +62,9 @@ public partial class ConsoleFloodTests : EngineTest
         Debug.Flush();
 
         var text = _console.ToString();
-        Assert.Equal(3, Regex.Matches(text, "^Exception: FormatException: a ", RegexOptions.Multiline).Count);
-        Assert.Equal(3, Regex.Matches(text, "^Exception: FormatException: b ", RegexOptions.Multiline).Count);
-        Assert.Equal(2, CountLine().Matches(text).Count);
+        Assert.Equal(3, Regex.Count(text, "^Exception: FormatException: a ", RegexOptions.Multiline));
+        Assert.Equal(3, Regex.Count(text, "^Exception: FormatException: b ", RegexOptions.Multiline));
+        Assert.Equal(2, CountLine().Count(text));
     }
 
     private static void ThrowElsewhere(int i) => throw new FormatException("b " + i);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform;
 
 namespace Platform.Tests.MathTypes;
@@ -17,16 +18,16 @@ public sealed class RandomTests : IDisposable
             var parts = new List<string>();
             for (int i = 0; i < 20; i++)
             {
-                parts.Add(Random.value.ToString("R"));
-                parts.Add(Random.Range(-1000, 1000).ToString());
-                parts.Add(Random.Range(-5f, 5f).ToString("R"));
+                parts.Add(Random.value.ToString("R", CultureInfo.InvariantCulture));
+                parts.Add(Random.Range(-1000, 1000).ToString(CultureInfo.InvariantCulture));
+                parts.Add(Random.Range(-5f, 5f).ToString("R", CultureInfo.InvariantCulture));
             }
-            parts.Add(Random.insideUnitCircle.ToString("R"));
-            parts.Add(Random.onUnitSphere.ToString("R"));
-            parts.Add(Random.insideUnitSphere.ToString("R"));
-            parts.Add(Random.rotation.ToString("R"));
-            parts.Add(Random.rotationUniform.ToString("R"));
-            parts.Add(Random.ColorHSV().ToString("R"));
+            parts.Add(Random.insideUnitCircle.ToString("R", CultureInfo.InvariantCulture));
+            parts.Add(Random.onUnitSphere.ToString("R", CultureInfo.InvariantCulture));
+            parts.Add(Random.insideUnitSphere.ToString("R", CultureInfo.InvariantCulture));
+            parts.Add(Random.rotation.ToString("R", CultureInfo.InvariantCulture));
+            parts.Add(Random.rotationUniform.ToString("R", CultureInfo.InvariantCulture));
+            parts.Add(Random.ColorHSV().ToString("R", CultureInfo.InvariantCulture));
             return string.Join("|", parts);
         }
 

@@ -152,9 +152,9 @@ public sealed class QueryTests : PhysicsTest
         { new Vector3(0f, 0f, 0f), LayerMask.GetMask("Impassible", "Terrain"), new[] { "rock" } },
         { new Vector3(1.1f, 0f, 0f), LayerMask.GetMask("Impassible", "Terrain"), new[] { "mud1", "mud2" } },
         { new Vector3(0.45f, 0f, 0f), LayerMask.GetMask("Impassible", "Terrain"), new[] { "rock", "mud1" } },
-        { new Vector3(2f, 0f, 0f), LayerMask.GetMask("Impassible", "Terrain"), new string[0] },
+        { new Vector3(2f, 0f, 0f), LayerMask.GetMask("Impassible", "Terrain"), Array.Empty<string>() },
         { new Vector3(3f, 0f, 0f), Physics.AllLayers, new[] { "deco" } },
-        { new Vector3(3f, 0f, 0f), LayerMask.GetMask("Impassible", "Units"), new string[0] },
+        { new Vector3(3f, 0f, 0f), LayerMask.GetMask("Impassible", "Units"), Array.Empty<string>() },
     };
 
     [Theory]

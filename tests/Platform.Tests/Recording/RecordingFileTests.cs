@@ -10,11 +10,16 @@ public class RecordingFileTests : EngineStateTest
     {
         base.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     private static RecordingHeader Header => new()
     {
-        Build = "test-build", Scene = "sandbox", Seed = -5, Width = 540, Height = 960,
+        Build = "test-build",
+        Scene = "sandbox",
+        Seed = -5,
+        Width = 540,
+        Height = 960,
         Files = new Dictionary<string, byte[]> { ["prefs.json"] = Encoding.UTF8.GetBytes("{\"Level\":3}") },
     };
 

@@ -27,6 +27,7 @@ public class WindowSmokeTest : EngineStateTest
     {
         if (File.Exists(_shot) && Environment.GetEnvironmentVariable("KEEP_SMOKE_SCREENSHOT") is null) File.Delete(_shot);
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private sealed class Scene

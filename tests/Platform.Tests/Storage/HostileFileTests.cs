@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Platform;
 using Platform.Tests.Services;
 
@@ -133,7 +134,7 @@ public class HostileFileTests
         var config = new LocalRemoteConfig();
 
         config.Fetch();
-        config.WhenFetched.Wait();
+        Assert.True(config.WhenFetched.Wait(Hang), "the fetch hung");
 
         Assert.False(config.IsReady);
         var line = Assert.Single(capture.Messages);
@@ -205,7 +206,7 @@ public class HostileFileTests
         var path = folder.File(LocalAnalytics.FileName);
         var analytics = new LocalAnalytics(new LocalRemoteConfig(), () => path) { MaxFileBytes = 2048 };
 
-        for (var i = 0; i < 400; i++) analytics.NewProgressionEvent(ProgressionStatus.Complete, "level_" + i.ToString("000"), i);
+        for (var i = 0; i < 400; i++) analytics.NewProgressionEvent(ProgressionStatus.Complete, "level_" + i.ToString("000", CultureInfo.InvariantCulture), i);
 
         var files = Directory.GetFiles(folder.Path, "analytics-events*.jsonl").Select(Path.GetFileName).Order().ToList();
         Assert.Equal(new[] { "analytics-events.1.jsonl", "analytics-events.2.jsonl", "analytics-events.jsonl" }, files);

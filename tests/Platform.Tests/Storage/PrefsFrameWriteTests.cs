@@ -22,7 +22,7 @@ public class PrefsFrameWriteTests : EngineTest
         }
     }
 
-    private string FileText() => File.ReadAllText(PlayerPrefs.FilePath);
+    private static string FileText() => File.ReadAllText(PlayerPrefs.FilePath);
 
     [Fact]
     public void The_changes_of_a_frame_are_written_once_at_its_end()

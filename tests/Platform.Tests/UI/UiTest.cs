@@ -38,7 +38,7 @@ public abstract class UiTest : EngineTest
     /// <summary>A rectangle under <paramref name="parent"/> with its lower-left corner at (x, y) of a bottom-left anchored parent.</summary>
     protected static RectTransform Place(GameObject go, Transform parent, float x, float y, float w, float h)
     {
-        var rt = (RectTransform)go.AddComponent(typeof(RectTransform));
+        var rt = go.AddComponent<RectTransform>();
         rt.SetParent(parent, false);
         rt.anchorMin = rt.anchorMax = Vector2.zero;
         rt.pivot = Vector2.zero;

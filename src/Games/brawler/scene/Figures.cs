@@ -10,7 +10,11 @@ internal static class Figures
     /// <summary>The fighter: bare-chested in red trunks.</summary>
     public static HumanoidLook Fighter() => new()
     {
-        skin = Tan, shirt = Tan, pants = Palette.Rgb(220, 36, 44), shoe = Palette.Rgb(250, 250, 250), hair = Hair,
+        skin = Tan,
+        shirt = Tan,
+        pants = Palette.Rgb(220, 36, 44),
+        shoe = Palette.Rgb(250, 250, 250),
+        hair = Hair,
         scale = Layout.FighterScale,
     };
 
@@ -36,14 +40,21 @@ internal static class Figures
 
     public static HumanoidLook Referee() => new()
     {
-        shirt = Palette.Rgb(245, 245, 245), pants = Palette.Rgb(24, 24, 30), skin = Palette.Rgb(240, 196, 160), hair = Palette.Rgb(90, 90, 90),
+        shirt = Palette.Rgb(245, 245, 245),
+        pants = Palette.Rgb(24, 24, 30),
+        skin = Palette.Rgb(240, 196, 160),
+        hair = Palette.Rgb(90, 90, 90),
         scale = 1.9f,
     };
 
     public static HumanoidLook RingGirl() => new()
     {
-        shirt = Palette.Rgb(255, 90, 170), pants = Palette.Rgb(255, 90, 170), skin = Palette.Rgb(245, 205, 170), hair = Palette.Rgb(240, 200, 80),
-        shoe = Palette.Rgb(255, 255, 255), scale = 1.8f,
+        shirt = Palette.Rgb(255, 90, 170),
+        pants = Palette.Rgb(255, 90, 170),
+        skin = Palette.Rgb(245, 205, 170),
+        hair = Palette.Rgb(240, 200, 80),
+        shoe = Palette.Rgb(255, 255, 255),
+        scale = 1.8f,
     };
 
     /// <summary>Dresses <paramref name="owner"/> as a figure whose animator answers to <paramref name="parameters"/>.</summary>

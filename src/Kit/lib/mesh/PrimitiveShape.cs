@@ -17,7 +17,7 @@ public class PrimitiveShape : MB
     public float cylinderDepth = 1f;
     public int coneVertices = 32;
     public float coneRadius1 = 0.5f;
-    public float coneRadius2 = 0f;
+    public float coneRadius2;
     public float coneDepth = 1f;
     public int uvSphereSegments = 32;
     public int uvSphereRings = 16;
