@@ -74,7 +74,7 @@ internal static class SweepRun
         string folder = Path.Combine(root, "seed-" + seed.ToString(CultureInfo.InvariantCulture));
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
-        ResetGameStatics();
+        KitRunValues.Reset();
         var state = new EngineState();
         try
         {
@@ -89,24 +89,6 @@ internal static class SweepRun
         {
             state.Dispose();
         }
-    }
-
-    /// <summary>The kit's class-wide values outlive scene loads by design; a new run starts them where a launch does.</summary>
-    private static void ResetGameStatics()
-    {
-        GameController.State = GameState.Starting;
-        GameController.Score = 0;
-        GameController.GameTime = 0;
-        GameController.Level = 1;
-        GameController.Diamond = 0;
-        GameController.Coin = 0;
-        GameController.Kills = 0;
-        GameController.Life = 1;
-        GameController.PlayerSkinIdx = 0;
-        GameController.PlayerName = string.Empty;
-        GameController.IsVibration = true;
-        ABTestManager.Instance = null;
-        CameraController.IsZoom = false;
     }
 
     private static void TryDelete(string dir)

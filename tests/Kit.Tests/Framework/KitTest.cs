@@ -77,18 +77,7 @@ public abstract class KitTest : EngineStateTest
 
     private static void ResetKitStatics()
     {
-        GameController.State = GameState.Starting;
-        GameController.Score = 0;
-        GameController.GameTime = 0;
-        GameController.Level = 1;
-        GameController.Diamond = 0;
-        GameController.Coin = 0;
-        GameController.Kills = 0;
-        GameController.Life = 1;
-        GameController.PlayerSkinIdx = 0;
-        GameController.PlayerName = string.Empty;
-        GameController.IsVibration = true;
-        ABTestManager.Instance = null;
+        KitRunValues.Reset();
         Time.timeScale = 1f;
     }
 
