@@ -78,15 +78,18 @@ public static partial class KitScreens
         return counter;
     }
 
-    /// <summary>A game-over screen: the title, the score, the best, the leaderboard and the replay button.</summary>
+    /// <summary>A game-over screen: the title, the score and the best (unless the game keeps no score), the leaderboard and the replay button.</summary>
     private static GameOver BuildGameOver(Transform canvas, string name, string title, Color titleColor, KitScreensOptions o)
     {
         var screen = Screen(canvas, name);
-        var card = Card(screen, new Vector2(CardWidth, CardHeight(o, 320f)), o);
+        var card = Card(screen, new Vector2(CardWidth, CardHeight(o, o.EndScores || o.EndLeaderBoardRows > 0 ? 320f : 120f)), o);
         Title(card, title, titleColor, o);
         var gameOver = screen.gameObject.AddComponent<GameOver>();
-        gameOver.score = Value(card, "Score", "SCORE", -110f, 60, o);
-        gameOver.best = Value(card, "Best", "BEST", -215f, 40, o);
+        if (o.EndScores)
+        {
+            gameOver.score = Value(card, "Score", "SCORE", -110f, 60, o);
+            gameOver.best = Value(card, "Best", "BEST", -215f, 40, o);
+        }
         if (o.EndLeaderBoardRows > 0)
             gameOver.leaderBoard = BuildLeaderBoard(card, "LeaderBoard", CardTop, new Vector2(0f, -305f), 400f, o.EndLeaderBoardRows,
                 EndRowHeight, false, o);
@@ -113,7 +116,7 @@ public static partial class KitScreens
     private static LevelCompleted BuildLevelCompleted(Transform canvas, KitScreensOptions o)
     {
         var screen = Screen(canvas, "LevelCompleted");
-        var card = Card(screen, new Vector2(CardWidth, CardHeight(o, 300f)), o);
+        var card = Card(screen, new Vector2(CardWidth, CardHeight(o, o.EndScores || o.EndLeaderBoardRows > 0 ? 300f : 200f)), o);
         var done = screen.gameObject.AddComponent<LevelCompleted>();
         done.time = o.LevelCompletedReplayTime;
         var level = KitUi.Label(card, "Level", CardTop, new Vector2(0f, -24f), new Vector2(420f, 70f), "LEVEL 1", 52, o.PlayColor,
@@ -123,8 +126,11 @@ public static partial class KitScreens
         done.level.format = o.LevelCompletedFormat;
         KitUi.Label(card, "Title", CardTop, new Vector2(0f, -96f), new Vector2(420f, 60f), o.LevelCompletedTitle, 44, Color.white,
             TextAnchor.MiddleCenter, true, 3f, o.Font);
-        done.score = Value(card, "Score", "SCORE", -172f, 48, o, -105f, 200f);
-        done.best = Value(card, "Best", "BEST", -172f, 48, o, 105f, 200f);
+        if (o.EndScores)
+        {
+            done.score = Value(card, "Score", "SCORE", -172f, 48, o, -105f, 200f);
+            done.best = Value(card, "Best", "BEST", -172f, 48, o, 105f, 200f);
+        }
         if (o.EndLeaderBoardRows > 0)
             done.leaderBoard = BuildLeaderBoard(card, "LeaderBoard", CardTop, new Vector2(0f, -270f), 400f, o.EndLeaderBoardRows,
                 EndRowHeight, false, o);

@@ -37,6 +37,8 @@ public sealed class KitScreensOptions
     // ---- end screens ----
     /// <summary>Row slots of the end-screen leaderboards; 0 for none.</summary>
     public int EndLeaderBoardRows = 5;
+    /// <summary>The score and the best on the game-over and level-completed cards; off for a game that keeps no score.</summary>
+    public bool EndScores = true;
     /// <summary>Title of the game-over screen of a run that ended complete (time up, knocked out).</summary>
     public string GameOverCompleteTitle = "GAME OVER";
     /// <summary>Title of the game-over screen of a run that ended short.</summary>

@@ -272,4 +272,29 @@ public class CardTests : KitTest
             AssertApart(name, new Component[] { face.Find("Caption")!, face.Find("State")! }, ScreenRect(face));
         }
     }
+
+    [Fact]
+    public void A_game_without_a_score_shows_none_on_its_end_cards_and_their_parts_stay_apart()
+    {
+        LoadMain(new KitScreensOptions { EndScores = false, LevelCompletedReplayTime = 0f });
+        Tap(ScreenTapper.PlayButton);
+        var datas = new List<LeaderBoardData> { new("Me", 5, 0, true, true, Color.red) };
+        cc.gameOverUnCompleted!.gameObject.SetActive(true);
+        cc.gameOverUnCompleted.Data(7, 9, 1, datas);
+        cc.levelCompleted!.gameObject.SetActive(true);
+        cc.levelCompleted.Data(1, datas);
+        Frames(1);
+
+        foreach (var s in new[] { cc.gameOverUnCompleted.gameObject, cc.levelCompleted.gameObject })
+        {
+            var card = s.transform.Find("Card")!;
+            var parts = new List<Component>();
+            foreach (Transform part in card) parts.Add(part);
+            Assert.DoesNotContain(parts, p => p.name is "Score" or "Best" or "ScoreCaption" or "BestCaption");
+            Assert.Contains(parts, p => p.name == ScreenTapper.ReplayButton);
+            AssertApart(s.name, parts, ScreenRect(card));
+        }
+        Assert.Null(cc.gameOverUnCompleted.score);
+        Assert.Null(cc.levelCompleted.best);
+    }
 }

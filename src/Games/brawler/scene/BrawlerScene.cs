@@ -44,6 +44,8 @@ public static class BrawlerScene
             Best = false,
             HudLeaderBoardRows = 0,
             EndLeaderBoardRows = 0,
+            // The run keeps no score: its progress is the world rank, on its own card.
+            EndScores = false,
             GameOverCompleteTitle = "KNOCKED OUT!",
             LevelCompletedTitle = "CHAMPION!",
             LevelCompletedReplayTime = 3f,
