@@ -33,11 +33,6 @@ public static class Program
         {
             return Run(cli);
         }
-        catch (AudioOutException e)
-        {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
-        }
         catch (Exception e)
         {
             return RunFailure.Report(e);

@@ -17,7 +17,7 @@ internal sealed class AudioOut : IDisposable
 
     /// <summary>
     /// Creates the WAV file at <paramref name="path"/> (none when null) on the current state's mixer.
-    /// Throws <see cref="AudioOutException"/> with a one-line reason when the file cannot be made.
+    /// Throws <see cref="RunError"/> with a one-line reason when the file cannot be made.
     /// </summary>
     public static AudioOut Open(string? path)
     {
@@ -30,7 +30,7 @@ internal sealed class AudioOut : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            throw new AudioOutException($"The sound output file '{full}' cannot be written ({e.Message.TrimEnd('.')}); give --audio-out a path in a writable folder.", e);
+            throw new RunError($"The sound output file '{full}' cannot be written ({e.Message.TrimEnd('.')}); give --audio-out a path in a writable folder.", e);
         }
         audio._mixer.AddSink(audio._wav);
         return audio;
@@ -62,5 +62,3 @@ internal sealed class AudioOut : IDisposable
     }
 }
 
-/// <summary>The --audio-out file cannot be made; the message is the one line to show.</summary>
-internal sealed class AudioOutException(string message, Exception inner) : Exception(message, inner);
