@@ -56,10 +56,11 @@ public static class Engine
     /// <summary>Runs one frame lasting <paramref name="unscaledDt"/> real seconds with the given input.</summary>
     public static void RunFrame(float unscaledDt, InputFrame input)
     {
-        var st = S;
+        var state = EngineState.Current;
+        var st = state.Loop;
         if (!st.Booted) throw new InvalidOperationException("The engine has not been booted.");
         // A recording sees exactly what the frame will run on: its time, its input and the screen size.
-        EngineState.Current.Input.Recorder?.Record(unscaledDt, input);
+        state.Input.Recorder?.Record(unscaledDt, input);
         // Statistics cost one null check per phase when off.
         var stats = st.Stats;
         stats?.BeginFrame();
@@ -111,7 +112,7 @@ public static class Engine
         for (int i = 0; i < st.Systems.Count; i++) Guard(st.Systems[i], static s => s.EndFrame());
 
         // Sound: the frame's real time of mixed output, with what the frame started.
-        EngineState.Current.Audio.Mixer.Advance(unscaledDt);
+        state.Audio.Mixer.Advance(unscaledDt);
         stats?.EndFrame(st.Graphics.FrameCounters);
     }
 
