@@ -27,7 +27,7 @@ public static partial class KitScreens
         KitUi.Label(menu, "Hint", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(500f, 60f), o.Hint, 40, Color.white,
             TextAnchor.MiddleCenter, true, 3f, o.Font);
 
-        if (o.FirstHint) BuildHintHand(menu);
+        if (o.FirstHint) BuildHintHand(menu, o.FirstHintDrags);
         if (o.NameInput) BuildNameInput(menu, o);
 
         KitUi.Button(menu, "PlayButton", bottom, new Vector2(0f, 110f), new Vector2(300f, 100f), o.PlayCaption, o.PlayColor,
@@ -47,10 +47,10 @@ public static partial class KitScreens
     }
 
     /// <summary>
-    /// The first-time hint: a hand whose fingertip sweeps a flat loop under the tap hint (tap, then drag to
-    /// steer), shown until the installation's first play.
+    /// The first-time hint, shown until the installation's first play: a hand under the tap hint whose fingertip
+    /// sweeps a flat loop (tap, then drag to steer) or, for a game played by taps alone, presses in place.
     /// </summary>
-    private static void BuildHintHand(RectTransform menu)
+    private static void BuildHintHand(RectTransform menu, bool drags)
     {
         var hint = KitUi.Rect(menu, "FirstHint", new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(200f, 90f));
         hint.pivot = new Vector2(0.5f, 1f);
@@ -65,10 +65,19 @@ public static partial class KitScreens
         var glide = hint.gameObject.AddComponent<TutorialHand>();
         glide.handTf = hand;
         // Local to the hint's pivot (its top middle), in the layout's units.
-        glide.points = new List<Vector3> { new(-70f, 0f, 0f), new(0f, -8f, 0f), new(70f, 0f, 0f), new(0f, 6f, 0f) };
+        if (drags)
+        {
+            glide.points = new List<Vector3> { new(-70f, 0f, 0f), new(0f, -8f, 0f), new(70f, 0f, 0f), new(0f, 6f, 0f) };
+            glide.speed = 110f;
+        }
+        else
+        {
+            // A narrow up-and-down loop: the finger lifts, comes down on the spot and lifts again.
+            glide.points = new List<Vector3> { new(0f, 12f, 0f), new(3f, 0f, 0f), new(0f, -10f, 0f), new(-3f, 0f, 0f) };
+            glide.speed = 45f;
+        }
         glide.smooth = 10;
         glide.spacing = 4f;
-        glide.speed = 110f;
         hint.gameObject.AddComponent<FirstHint>();
     }
 

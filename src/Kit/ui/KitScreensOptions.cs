@@ -15,6 +15,8 @@ public sealed class KitScreensOptions
     public string MenuLevelFormat = "LEVEL (data)";
     /// <summary>The first-time hint: a hand showing the first gesture, on the menu, once per installation.</summary>
     public bool FirstHint = true;
+    /// <summary>The hand's gesture: a sweep from side to side (tap, then drag to steer), or, off, a tap in place.</summary>
+    public bool FirstHintDrags = true;
     /// <summary>The text input named "PlayerName" on the menu.</summary>
     public bool NameInput = true;
 

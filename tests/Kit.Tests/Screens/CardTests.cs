@@ -170,6 +170,26 @@ public class CardTests : KitTest
         Assert.True(cc.menu!.GetComponentInChildren<FirstHint>(true)!.gameObject.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hint_hand_sweeps_for_a_dragging_game_and_presses_in_place_for_a_tapping_one(bool drags)
+    {
+        LoadMain(new KitScreensOptions { FirstHintDrags = drags });
+        var hint = cc.menu!.GetComponentInChildren<FirstHint>(true)!;
+        var hand = hint.GetComponent<TutorialHand>()!.handTf!;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (int i = 0; i < 240; i++)
+        {
+            Frames(1);
+            var p = hint.transform.InverseTransformPoint(hand.position);
+            (minX, maxX, minY, maxY) = (MathF.Min(minX, p.x), MathF.Max(maxX, p.x), MathF.Min(minY, p.y), MathF.Max(maxY, p.y));
+        }
+        // Layout units: the sweep crosses 140 from side to side, the press moves about 20 up and down.
+        if (drags) Assert.True(maxX - minX > 100f && maxY - minY < 20f, $"sweep spans x {maxX - minX}, y {maxY - minY}");
+        else Assert.True(maxX - minX < 10f && maxY - minY > 15f, $"press spans x {maxX - minX}, y {maxY - minY}");
+    }
+
     [Fact]
     public void The_game_over_card_shows_score_and_best_and_retries()
     {
