@@ -96,11 +96,12 @@ internal static class SweepWorkers
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            // Started as "dotnet App.dll": the worker needs the assembly too.
+            // The workers run the same executable as the sweep (the native one when the sweep is native);
+            // started as "dotnet App.dll", the worker needs the assembly too.
             string host = Environment.ProcessPath ?? throw new InvalidOperationException("The executable's path is unknown.");
             info.FileName = host;
             if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                info.ArgumentList.Add(typeof(SweepWorkers).Assembly.Location);
+                info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(SweepWorkers).Assembly.GetName().Name + ".dll"));
             foreach (var a in args) info.ArgumentList.Add(a);
             var process = new Process { StartInfo = info };
             var worker = new Worker(process);

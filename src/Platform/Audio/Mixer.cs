@@ -173,6 +173,9 @@ public sealed class Mixer
     /// <summary>
     /// Mixes the frames that <paramref name="seconds"/> of real time cover and hands them to the sinks in
     /// blocks. Returns the number of frames mixed. Zero, negative or non-finite times mix nothing.
+    /// With no sink nobody listens: no samples are made, but every sound moves on exactly as mixing would
+    /// move it (what plays, where it is, when it ends), so playing and stopping behave the same either way.
+    /// The limiter rests meanwhile (its gain is 1 when a sink comes).
     /// </summary>
     public int Advance(double seconds)
     {
@@ -181,6 +184,11 @@ public sealed class Mixer
         // The small allowance keeps a frame time such as 1/60 s at exactly 735 frames despite rounding.
         int frames = (int)(_frameDebt + 1e-6);
         _frameDebt -= frames;
+        if (_sinks.Count == 0)
+        {
+            Skip(frames);
+            return frames;
+        }
         int left = frames;
         while (left > 0)
         {
@@ -209,6 +217,63 @@ public sealed class Mixer
             output[i] = s > 1f ? 1f : s < -1f ? -1f : s;
         }
         FramesMixed += frames;
+    }
+
+    /// <summary>Moves every sound on by <paramref name="frames"/> without making samples.</summary>
+    private void Skip(int frames)
+    {
+        if (frames <= 0) return;
+        for (int i = 0; i < _voices.Length; i++)
+            if (_voices[i].Active) SkipVoice(ref _voices[i], frames);
+        _limitGain = 1f;
+        FramesMixed += frames;
+    }
+
+    /// <summary>
+    /// What <see cref="MixVoice"/> does to a voice, without the samples. A pitch is a float between 1/8 and 8,
+    /// so every position is a whole multiple of 2^-26; below <see cref="ExactPositionLimit"/> frames each sum
+    /// is exact in a double, and one addition of <c>n × pitch</c> lands on the very value that <c>n</c>
+    /// additions of the pitch reach. A fade runs frame by frame: it lasts at most <see cref="StopFadeFrames"/> frames.
+    /// </summary>
+    private static void SkipVoice(ref Voice v, int frames)
+    {
+        int len = v.Clip!.Frames;
+        if (v.Stopping || len >= ExactPositionLimit)
+        {
+            SkipFrameByFrame(ref v, frames);
+            return;
+        }
+        double pos = v.Position + frames * (double)v.Pitch;
+        if (pos < len) v.Position = pos;
+        else if (v.Loop) v.Position = pos % len; // where the next frame's wrap would put it
+        else v.Active = false;
+    }
+
+    /// <summary>Clip length (in frames) below which <see cref="SkipVoice"/> may step a voice in one addition.</summary>
+    private const int ExactPositionLimit = 1 << 26;
+
+    private static void SkipFrameByFrame(ref Voice v, int frames)
+    {
+        int len = v.Clip!.Frames;
+        double pos = v.Position;
+        double step = v.Pitch;
+        const float fadeStep = 1f / StopFadeFrames;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= len)
+            {
+                if (!v.Loop) { v.Active = false; break; }
+                pos %= len;
+            }
+            if (v.Stopping)
+            {
+                v.Fade -= fadeStep;
+                if (v.Fade <= 0f) { v.Active = false; break; }
+            }
+            pos += step;
+        }
+        v.Position = pos;
+        if (v.Active && !v.Loop && pos >= len) v.Active = false;
     }
 
     private void Limit(Span<float> output, int frames)
