@@ -71,6 +71,7 @@ public class PlaneSpawner : MB
             {
                 var copy = Object.Instantiate(prefabs[i], holder);
                 copy.SetActive(false);
+                AnimatorReady.BindAll(copy);
                 spares[i].Push(copy);
             }
         }

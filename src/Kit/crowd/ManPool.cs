@@ -113,9 +113,7 @@ public class ManPool : MB
     {
         var man = Object.Instantiate(Template!, holder);
         man.SetActive(false);
-        // The first tick binds the animator to the figure; done now, the first use in play makes nothing.
-        var animator = man.GetComponent<Animator>();
-        animator?.Update(0f);
+        AnimatorReady.BindAll(man);
         return man;
     }
 
