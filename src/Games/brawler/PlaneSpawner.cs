@@ -72,6 +72,7 @@ public class PlaneSpawner : MB
                 var copy = Object.Instantiate(prefabs[i], holder);
                 copy.SetActive(false);
                 AnimatorReady.BindAll(copy);
+                WaitingSetUp.Run(copy);
                 spares[i].Push(copy);
             }
         }

@@ -47,6 +47,18 @@ public sealed class RepeatedSequence
 
     private bool Alive => driver != null && !driver.isDone;
 
+    /// <summary>
+    /// Starts the driver now, with no copy yet, so the first copy in play starts no sequence: an owner that is
+    /// there from the level's load calls it then. The driver steps copies only in frames after they started,
+    /// as a driver started with the first copy would.
+    /// </summary>
+    public void Prime()
+    {
+        if (Alive || waits.Length == 0 || !owner.isActiveAndEnabled) return;
+        head = count = 0;
+        driver = owner.StartCoroutine(Drive());
+    }
+
     /// <summary>Starts one more copy: its first step now, the rest after their waits.</summary>
     public void Start(int arg = 0)
     {

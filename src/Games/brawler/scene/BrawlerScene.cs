@@ -16,8 +16,9 @@ public static class BrawlerScene
     {
         // The scene is built before the controller's first frame reads the stored level.
         int level = Data.Level.I();
-        // The power bar's diagnostic texts, made with the level rather than at the first fight.
+        // The power bar's diagnostic texts and the numbers' texts, made with the level rather than in play.
         MarkerLog.Prepare();
+        Numbers.Prepare();
 
         CorridorBuild.Build();
         var labels = new StageBuild.Labels();
@@ -61,6 +62,7 @@ public static class BrawlerScene
         RankingBuild.Build();
         // Opponents, doors and effects shown later start without binding their animators in play.
         AnimatorReady.BindWaiting();
+        WaitingSetUp.RunWaiting();
     }
 
     private static void Spawner(Transform fighter)
