@@ -21,6 +21,8 @@ public sealed class RepeatedSequence
         public int YieldFrame;
         public int Next;
         public int Arg;
+        // Started in a physics step: its first deadline is set in the frame's sequence pass (see Start).
+        public bool Unstamped;
     }
 
     // The same tolerance the sequence pass allows a wait in scaled seconds.
@@ -70,7 +72,11 @@ public sealed class RepeatedSequence
         }
         step(0, arg);
         if (waits.Length == 0) return;
-        Push(new Copy { ResumeAt = Time.timeAsDouble + waits[0], YieldFrame = Time.frameCount, Next = 1, Arg = arg });
+        // A sequence's waits count on the frame's clock even when it is started in a physics step (where the
+        // time read is the step's): that clock is the one the frame's sequence pass reads, so a copy started
+        // in a step gets its deadline there, before any copy is stepped.
+        bool inStep = Time.inFixedTimeStep;
+        Push(new Copy { ResumeAt = inStep ? 0 : Time.timeAsDouble + waits[0], Unstamped = inStep, YieldFrame = Time.frameCount, Next = 1, Arg = arg });
         driver ??= owner.StartCoroutine(Drive());
     }
 
@@ -98,6 +104,7 @@ public sealed class RepeatedSequence
 
     private void Advance()
     {
+        if (Time.inFixedTimeStep) return;
         int frame = Time.frameCount;
         double now = Time.timeAsDouble;
         int n = count;
@@ -105,6 +112,12 @@ public sealed class RepeatedSequence
         {
             int i = (head + k) % ring.Length;
             var c = ring[i];
+            if (c.Unstamped)
+            {
+                c.Unstamped = false;
+                c.ResumeAt = now + waits[c.Next - 1];
+                ring[i] = c;
+            }
             if (c.Next < 0 || frame <= c.YieldFrame || !(now + Tolerance >= c.ResumeAt)) continue;
             int s = c.Next;
             c.Next = s < waits.Length ? s + 1 : -1;
