@@ -25,7 +25,7 @@ public class PlaneSpawner : MB
     public Transform? playerTransform;
     /// <summary>Copies of each section kind made at the start for the refills: a level lays up to four plain
     /// sections and each stage section once.</summary>
-    public int[] spareSections = { 5, 1, 1, 1, 1, 0 };
+    public int[] spareSections = { 4, 1, 1, 1, 1, 0 };
     /// <summary>Copies of each dumbbell row made at the start: a level lays up to four rows while it runs.</summary>
     public int spareRows = 4;
     private Transform? holder;

@@ -44,7 +44,7 @@ public class TrackSpareTests : BrawlerTest
     public static TheoryData<int[], int, int> Spares => new()
     {
         // The spares a level needs: nothing is made in play.
-        { new[] { 5, 1, 1, 1, 1, 0 }, 4, 0 },
+        { new[] { 4, 1, 1, 1, 1, 0 }, 4, 0 },
         // None: every refill makes its sections (two each) and its row.
         { new[] { 0, 0, 0, 0, 0, 0 }, 0, 12 },
         // Too few plain sections: the refills past the second make theirs.
@@ -73,7 +73,7 @@ public class TrackSpareTests : BrawlerTest
     [Fact]
     public void Removed_sections_are_switched_off_and_never_laid_again()
     {
-        Setup(new[] { 5, 1, 1, 1, 1, 0 }, 4);
+        Setup(new[] { 4, 1, 1, 1, 1, 0 }, 4);
         var first = spawner.ActiveTiles.ToList();
         RunTo(205.3f);
         var removed = first.Where(t => !spawner.ActiveTiles.Contains(t)).ToList();
