@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 using Games.Brawler;
 using Games.Crowd;
 using Kit;
 using Platform;
+using RunStrategy = BenchmarkDotNet.Engines.RunStrategy;
 
 namespace Benchmarks;
 
