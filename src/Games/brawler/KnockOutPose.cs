@@ -6,7 +6,7 @@ namespace Games.Brawler;
 /// out. It sits on the figure beside its animator and writes the bones after the animator has posed them,
 /// blending in over <see cref="settleTime"/>.
 /// </summary>
-public class KnockOutPose : MB
+public class KnockOutPose : MB, IWaitingSetUp
 {
     /// <summary>Seconds after "isdead" is set at which the fall has landed and the settling starts.</summary>
     public float fallTime = 0.9f;
@@ -46,6 +46,14 @@ public class KnockOutPose : MB
     protected override void Start()
     {
         animator = GetComponent<Animator>();
+        if (bones.Length == 0) FindBones();
+    }
+
+    /// <summary>The bone table is made while the figure waits to be shown.</summary>
+    public void SetUpWhileWaiting() => FindBones();
+
+    private void FindBones()
+    {
         bones = new Transform?[Lying.Length];
         targets = new Quaternion[Lying.Length];
         for (int i = 0; i < Lying.Length; i++)

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Games.Brawler;
 
 /// <summary>The strike grade display: the background, the zone's picture and its label, then hidden again.</summary>
@@ -18,19 +16,24 @@ public partial class LastMan
             var label = Label(z.Label);
             if (label != null) label.gameObject.Show();
         }
-        StartCoroutine(LightOff());
+        lightOff?.Start();
     }
 
-    private IEnumerator LightOff()
+    // A second after the grade shows, its pictures and background go; a second later its labels.
+    private void LightOff(int step)
     {
-        yield return Wait.For(1f);
-        HideGradePictures();
-        Hide(bg);
-        yield return Wait.For(1f);
-        for (int i = 1; i <= 5; i++)
+        if (step == 1)
         {
-            var label = Label(i);
-            if (label != null) label.gameObject.Hide();
+            HideGradePictures();
+            Hide(bg);
+        }
+        else if (step == 2)
+        {
+            for (int i = 1; i <= 5; i++)
+            {
+                var label = Label(i);
+                if (label != null) label.gameObject.Hide();
+            }
         }
     }
 

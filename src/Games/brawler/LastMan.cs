@@ -72,6 +72,7 @@ public partial class LastMan : MB
 
     // Past the line, every frame starts another copy of the victory sequence.
     private RepeatedSequence? victory;
+    private RepeatedSequence? pickupEffect, noBlock, lightOff;
     private leaderboard? leaderboard;
     private power? power;
     private door? door;
@@ -104,6 +105,15 @@ public partial class LastMan : MB
     protected override void Start()
     {
         victory = new RepeatedSequence(this, (step, _) => Victory(step), 512, 0.5f, 1f, 3f);
+        // The fighter's own timed sequences run as copies on drivers started now, so a pickup, a door or a
+        // strike in play starts none.
+        pickupEffect = new RepeatedSequence(this, (step, _) => { if (step == 1) go.ChildHide(6); }, 16, PickupEffectTime);
+        noBlock = new RepeatedSequence(this, (step, _) => { if (step == 1) dontblock = false; }, 8, NoBlockTime);
+        lightOff = new RepeatedSequence(this, (step, _) => LightOff(step), 16, 1f, 1f);
+        victory.Prime();
+        pickupEffect.Prime();
+        noBlock.Prime();
+        lightOff.Prime();
         anim = GetComponent<Animator>();
         power = Object.FindObjectOfType<power>();
         leaderboard = Object.FindObjectOfType<leaderboard>();
@@ -158,7 +168,8 @@ public partial class LastMan : MB
                 if (lookback != null) Facing.Turn(tf, lookback.position);
                 break;
             default:
-                A.LevelCompleted();
+                // Only the first copy to get here completes the level; the controller would ignore the others.
+                if (GameController.State == GameState.Playing) A.LevelCompleted();
                 break;
         }
     }
@@ -189,7 +200,7 @@ public partial class LastMan : MB
             case "opendoor":
                 if (lastManMovement != null) lastManMovement.speed = RunSpeed;
                 dontblock = true;
-                StartCoroutine(ClearDontBlock());
+                noBlock?.Start();
                 break;
         }
     }
@@ -202,19 +213,7 @@ public partial class LastMan : MB
         point += 1;
         TextManager();
         go.ChildShow(6);
-        StartCoroutine(HidePickupEffect());
-    }
-
-    private IEnumerator HidePickupEffect()
-    {
-        yield return Wait.For(PickupEffectTime);
-        go.ChildHide(6);
-    }
-
-    private IEnumerator ClearDontBlock()
-    {
-        yield return Wait.For(NoBlockTime);
-        dontblock = false;
+        pickupEffect?.Start();
     }
 
     private void Meet(GameObject opponent)

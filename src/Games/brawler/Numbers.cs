@@ -2,7 +2,8 @@ namespace Games.Brawler;
 
 /// <summary>
 /// Decimal texts of the brawler's numbers ("12", "-12", "#12"), kept once made, so labels that change
-/// many times a second during a fight or a ranking count do not allocate a new text each time.
+/// many times a second during a fight or a ranking count do not allocate a new text each time. The level
+/// makes them all when it loads (<see cref="Prepare"/>), so none is made in play.
 /// </summary>
 public static class Numbers
 {
@@ -10,6 +11,21 @@ public static class Numbers
     private static readonly string?[] Plain = new string?[Cached];
     private static readonly string?[] Minuses = new string?[Cached];
     private static readonly string?[] Hashes = new string?[Cached];
+
+    private static volatile bool prepared;
+
+    /// <summary>Makes every kept text at once.</summary>
+    public static void Prepare()
+    {
+        if (prepared) return;
+        for (int n = 0; n < Cached; n++)
+        {
+            Text(n);
+            Minus(n);
+            Hash(n);
+        }
+        prepared = true;
+    }
 
     public static string Text(int n) => Get(Plain, n, "");
 

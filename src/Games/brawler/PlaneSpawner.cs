@@ -3,7 +3,9 @@ namespace Games.Brawler;
 /// <summary>
 /// Lays the corridor ahead of the fighter: track sections one <see cref="tileLength"/> apart, with the
 /// stage sections at the fighter's progress, and a dumbbell row every two sections. Old sections behind
-/// him are removed; dumbbell rows stay.
+/// him are removed (switched off for good); dumbbell rows stay. The copies a level lays while it runs are made
+/// at its start, inactive, and each is laid once, woken as a new copy would be, so laying the track makes
+/// no objects in play; a level that needs more than were made makes them as it goes.
 /// </summary>
 public class PlaneSpawner : MB
 {
@@ -21,6 +23,14 @@ public class PlaneSpawner : MB
     /// <summary>When set, the next refill skips the dumbbell row and the stage section.</summary>
     public bool one;
     public Transform? playerTransform;
+    /// <summary>Copies of each section kind made at the start for the refills: a level lays up to four plain
+    /// sections and each stage section once.</summary>
+    public int[] spareSections = { 4, 1, 1, 1, 1, 0 };
+    /// <summary>Copies of each dumbbell row made at the start: a level lays up to four rows while it runs.</summary>
+    public int spareRows = 4;
+    private Transform? holder;
+    private Stack<GameObject>[] sectionSpares = Array.Empty<Stack<GameObject>>();
+    private Stack<GameObject>[] rowSpares = Array.Empty<Stack<GameObject>>();
     private readonly List<GameObject> activeTiles = new();
     private readonly List<GameObject> activeTiles2 = new();
 
@@ -38,6 +48,46 @@ public class PlaneSpawner : MB
         SpawnTiles(0);
         Dumbbells(Random.Range(0, 4));
         Dumbbells(Random.Range(0, 4));
+        MakeSpares();
+    }
+
+    private void MakeSpares()
+    {
+        var go = new GameObject("Spare track");
+        go.SetActive(false);
+        holder = go.transform;
+        sectionSpares = Spares(tilePrefabs, i => i < spareSections.Length ? spareSections[i] : 0);
+        rowSpares = Spares(tilePrefabs2, _ => spareRows);
+    }
+
+    private Stack<GameObject>[] Spares(GameObject[] prefabs, Func<int, int> count)
+    {
+        var spares = new Stack<GameObject>[prefabs.Length];
+        for (int i = 0; i < prefabs.Length; i++)
+        {
+            int n = prefabs[i] != null ? count(i) : 0;
+            spares[i] = new Stack<GameObject>(n);
+            for (int k = 0; k < n; k++)
+            {
+                var copy = Object.Instantiate(prefabs[i], holder);
+                copy.SetActive(false);
+                AnimatorReady.BindAll(copy);
+                WaitingSetUp.Run(copy);
+                spares[i].Push(copy);
+            }
+        }
+        return spares;
+    }
+
+    // A made copy when one is left, else a new one; either comes to life here, at the given place.
+    private static GameObject Lay(GameObject prefab, Stack<GameObject>[] spares, int index, Vector3 position, Quaternion rotation)
+    {
+        if ((uint)index >= (uint)spares.Length || spares[index].Count == 0) return Object.Instantiate(prefab, position, rotation);
+        var copy = spares[index].Pop();
+        copy.transform.SetParent(null, false);
+        copy.transform.SetPositionAndRotation(position, rotation);
+        copy.SetActive(true);
+        return copy;
     }
 
     protected override void Update()
@@ -64,21 +114,21 @@ public class PlaneSpawner : MB
         int remove = Math.Min(2, before);
         for (int i = 0; i < remove; i++)
         {
-            Object.Destroy(activeTiles[0]);
+            activeTiles[0].SetActive(false);
             activeTiles.RemoveAt(0);
         }
     }
 
     public void SpawnTiles(int tileIndex)
     {
-        var copy = Object.Instantiate(tilePrefabs[tileIndex], tf.forward * zSpawn, tf.rotation);
+        var copy = Lay(tilePrefabs[tileIndex], sectionSpares, tileIndex, tf.forward * zSpawn, tf.rotation);
         activeTiles.Add(copy);
         zSpawn += tileLength;
     }
 
     public void Dumbbells(int tileIndex2)
     {
-        var copy = Object.Instantiate(tilePrefabs2[tileIndex2], tf.forward * zSpawn2, tf.rotation);
+        var copy = Lay(tilePrefabs2[tileIndex2], rowSpares, tileIndex2, tf.forward * zSpawn2, tf.rotation);
         copy.transform.position = new Vector3(-10f, 1f, zSpawn2 + 30f);
         activeTiles2.Add(copy);
         zSpawn2 += 2f * tileLength;

@@ -5,11 +5,18 @@ namespace Games.Brawler;
 /// turns red, its minus sign (child 3) shows and its plus marks (children 1 and 2) go. The fighter's
 /// contacts do not handle "-", so a decoy is neither collected nor hidden.
 /// </summary>
-public class Plusmanger : MB
+public class Plusmanger : MB, IWaitingSetUp
 {
     public const string Minus = "-";
 
     public bool isPlus;
+
+    /// <summary>A decoy's pickup gets its own material now; the first frame colours it.</summary>
+    public void SetUpWhileWaiting()
+    {
+        if (isPlus || go.transform.childCount == 0) return;
+        _ = go.ChildGo(0).GetComponent<Renderer>()?.material;
+    }
 
     protected override void Start()
     {

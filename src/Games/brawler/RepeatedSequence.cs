@@ -21,6 +21,8 @@ public sealed class RepeatedSequence
         public int YieldFrame;
         public int Next;
         public int Arg;
+        // Started in a physics step: its first deadline is set in the frame's sequence pass (see Start).
+        public bool Unstamped;
     }
 
     // The same tolerance the sequence pass allows a wait in scaled seconds.
@@ -47,6 +49,18 @@ public sealed class RepeatedSequence
 
     private bool Alive => driver != null && !driver.isDone;
 
+    /// <summary>
+    /// Starts the driver now, with no copy yet, so the first copy in play starts no sequence: an owner that is
+    /// there from the level's load calls it then. The driver steps copies only in frames after they started,
+    /// as a driver started with the first copy would.
+    /// </summary>
+    public void Prime()
+    {
+        if (Alive || waits.Length == 0 || !owner.isActiveAndEnabled) return;
+        head = count = 0;
+        driver = owner.StartCoroutine(Drive());
+    }
+
     /// <summary>Starts one more copy: its first step now, the rest after their waits.</summary>
     public void Start(int arg = 0)
     {
@@ -58,7 +72,11 @@ public sealed class RepeatedSequence
         }
         step(0, arg);
         if (waits.Length == 0) return;
-        Push(new Copy { ResumeAt = Time.timeAsDouble + waits[0], YieldFrame = Time.frameCount, Next = 1, Arg = arg });
+        // A sequence's waits count on the frame's clock even when it is started in a physics step (where the
+        // time read is the step's): that clock is the one the frame's sequence pass reads, so a copy started
+        // in a step gets its deadline there, before any copy is stepped.
+        bool inStep = Time.inFixedTimeStep;
+        Push(new Copy { ResumeAt = inStep ? 0 : Time.timeAsDouble + waits[0], Unstamped = inStep, YieldFrame = Time.frameCount, Next = 1, Arg = arg });
         driver ??= owner.StartCoroutine(Drive());
     }
 
@@ -86,6 +104,7 @@ public sealed class RepeatedSequence
 
     private void Advance()
     {
+        if (Time.inFixedTimeStep) return;
         int frame = Time.frameCount;
         double now = Time.timeAsDouble;
         int n = count;
@@ -93,6 +112,12 @@ public sealed class RepeatedSequence
         {
             int i = (head + k) % ring.Length;
             var c = ring[i];
+            if (c.Unstamped)
+            {
+                c.Unstamped = false;
+                c.ResumeAt = now + waits[c.Next - 1];
+                ring[i] = c;
+            }
             if (c.Next < 0 || frame <= c.YieldFrame || !(now + Tolerance >= c.ResumeAt)) continue;
             int s = c.Next;
             c.Next = s < waits.Length ? s + 1 : -1;

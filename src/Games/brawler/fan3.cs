@@ -1,5 +1,3 @@
-using System.Collections;
-
 #pragma warning disable CS8981 // the class keeps its lower-case name
 
 namespace Games.Brawler;
@@ -19,17 +17,22 @@ public class fan3 : Spectator
         base.Start();
         if (lastMan != null) player = lastMan.transform;
         too = Random.Range(0, 4);
-        StartCoroutine(Cheer(too));
+        // The cheer starts in the first later frame whose time has reached the wait, as a sequence started
+        // here would, with no sequence of its own.
+        cheerAt = Time.timeAsDouble + CheerWaits[too];
+        cheerFrame = Time.frameCount;
     }
 
-    private IEnumerator Cheer(int sequence)
-    {
-        yield return Wait.For(CheerWaits[sequence]);
-        SetBool(Anim.Cheer, true);
-    }
+    private double cheerAt = double.NaN;
+    private int cheerFrame;
 
     protected override void Update()
     {
+        if (!double.IsNaN(cheerAt) && Time.frameCount > cheerFrame && Time.timeAsDouble + 1e-6 >= cheerAt)
+        {
+            cheerAt = double.NaN;
+            SetBool(Anim.Cheer, true);
+        }
         FaceFighter();
         ClapAfterKnockOut();
     }

@@ -3,7 +3,7 @@
 namespace Games.Brawler;
 
 /// <summary>The knock-out effect of an arena: it bursts while the knock-out banner is up near it.</summary>
-public class kopartical : MB
+public class kopartical : MB, IWaitingSetUp
 {
     public const float Reach = 50f;
 
@@ -13,9 +13,12 @@ public class kopartical : MB
     // Every frame of a burst starts its own hiding a second later.
     private RepeatedSequence? hiding;
 
+    /// <summary>The hiding sequence's ring is made while the section waits to be laid.</summary>
+    public void SetUpWhileWaiting() => hiding ??= new RepeatedSequence(this, (step, _) => { if (step == 1) go.ChildHide(0); }, 64, 1f);
+
     protected override void Start()
     {
-        hiding = new RepeatedSequence(this, (step, _) => { if (step == 1) go.ChildHide(0); }, 64, 1f);
+        SetUpWhileWaiting();
         lastMan = Object.FindObjectOfType<LastMan>();
         if (lastMan != null) player = lastMan.transform;
     }

@@ -44,6 +44,7 @@ public class power : MB
     protected override void Start()
     {
         zuuTf = transform as RectTransform;
+        MarkerLog.Prepare();
         lastMan = Object.FindObjectOfType<LastMan>();
         enemy = Object.FindObjectOfType<Enemy>();
         speed = 600f;

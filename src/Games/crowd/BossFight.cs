@@ -24,6 +24,7 @@ public class BossFight : MB
     private Player? player;
     private PlayerBlocksBusterController? pla;
     private Animator? animator;
+    private Transform? view;
 
     /// <summary>Health left.</summary>
     public int Health { get; private set; }
@@ -40,6 +41,23 @@ public class BossFight : MB
         Health = (pla != null ? pla.bosshealth : 1) + healthPerLevel * Math.Max(0, GameController.Level - 1);
         ShowHealth();
         animator?.SetBool(HumanoidClips.Ready, true);
+        view = new GameObject("FightView").transform;
+        StartCoroutine(Fight());
+    }
+
+    private WaitForSeconds? round, halfRound;
+    private float roundFor = float.NaN;
+
+    // The waits of a round and of half a round, made again only if the round's length changes.
+    private WaitForSeconds Round(float part)
+    {
+        if (roundFor != roundTime || round == null || halfRound == null)
+        {
+            roundFor = roundTime;
+            round = new WaitForSeconds(roundTime);
+            halfRound = new WaitForSeconds(roundTime * 0.5f);
+        }
+        return part < 1f ? halfRound : round;
     }
 
     protected override void Update()
@@ -52,15 +70,17 @@ public class BossFight : MB
         pla.speed = 0f;
         pla.shouldROt = true;
         FrameTheFight();
-        StartCoroutine(Fight());
     }
 
+    // Started with the level and waiting for the fight, so the fight itself starts no sequence: it goes on in
+    // the sequence pass of the frame the crowd came in reach, where a sequence started then would first wait.
     private IEnumerator Fight()
     {
+        while (!Started) yield return null;
         CrowdRoster.SetAll(player!, CrowdAnim.Attack, true);
         while (IsPlaying)
         {
-            yield return new WaitForSeconds(roundTime);
+            yield return Round(1f);
             if (!IsPlaying) yield break;
 
             Health = Math.Max(0, Health - CrowdRoster.Men(player!));
@@ -73,7 +93,7 @@ public class BossFight : MB
             }
             // He hits back.
             Strike(true);
-            yield return new WaitForSeconds(roundTime * 0.5f);
+            yield return Round(0.5f);
             Strike(false);
             Sfx.Play(Sound.KnockOut, 0.7f); // a man goes down
             if (!IsPlaying) yield break;
@@ -119,7 +139,7 @@ public class BossFight : MB
     {
         var rig = Object.FindObjectOfType<CameraController>();
         if (rig == null) return;
-        var view = new GameObject("FightView").transform;
+        if (view == null) return;
         view.position = player!.transform.position + new Vector3(0f, 0f, viewAhead);
         rig.followTf = view;
     }

@@ -15,6 +15,7 @@ public class CrowdCounter : MB
     {
         player = Object.FindObjectOfType<Player>();
         text = GetComponent<TextMeshPro>();
+        Counts ??= MakeCounts();
     }
 
     protected override void LateUpdate()
@@ -28,9 +29,20 @@ public class CrowdCounter : MB
         text.text = men < 0 ? "" : CountText(men);
     }
 
-    // The count's texts, made once each: the number changes at every gate and every fight.
-    private static readonly string?[] Counts = new string?[1024];
+    // The count's texts, made at load: the number changes at every gate and every fight.
+    private const int MadeCounts = 1024;
+    private static string[]? Counts;
 
-    private static string CountText(int men) =>
-        (uint)men < Counts.Length ? Counts[men] ??= men.ToString(CultureInfo.InvariantCulture) : men.ToString(CultureInfo.InvariantCulture);
+    private static string[] MakeCounts()
+    {
+        var counts = new string[MadeCounts];
+        for (int i = 0; i < counts.Length; i++) counts[i] = i.ToString(CultureInfo.InvariantCulture);
+        return counts;
+    }
+
+    private static string CountText(int men)
+    {
+        Counts ??= MakeCounts();
+        return (uint)men < (uint)Counts.Length ? Counts[men] : men.ToString(CultureInfo.InvariantCulture);
+    }
 }

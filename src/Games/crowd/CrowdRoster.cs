@@ -23,7 +23,7 @@ public static class CrowdRoster
             var man = clones[^1];
             clones.RemoveAt(clones.Count - 1);
             if (man == null) continue;
-            Drop(man);
+            Drop(player, man);
             fell++;
         }
         return fell;
@@ -40,7 +40,7 @@ public static class CrowdRoster
         var crowd = leader.transform.parent!; // the leader is found as a child of the crowd container
         for (int i = 0; i < count; i++)
         {
-            var man = Object.Instantiate(player.human, Vector3.zero, Quaternion.identity, crowd);
+            var man = ManPool.NewMan(player, crowd);
             int k = crowd.childCount - 1;
             CrowdSlots.Ensure(player.playerPositions, k);
             man.transform.localPosition = player.playerPositions[k];
@@ -57,7 +57,7 @@ public static class CrowdRoster
         {
             var man = clones[^1];
             clones.RemoveAt(clones.Count - 1);
-            if (man != null) Object.Destroy(man);
+            if (man != null) ManPool.Release(player, man);
         }
     }
 
@@ -103,7 +103,7 @@ public static class CrowdRoster
             if (man != null) man.GetComponent<Animator>()?.SetBool(parameter, value);
     }
 
-    private static void Drop(GameObject man)
+    private static void Drop(Player player, GameObject man)
     {
         man.transform.SetParent(null, true);
         man.tag = Tags.Untagged;
@@ -115,6 +115,6 @@ public static class CrowdRoster
             animator.SetBool(Man.PlayingParam, false);
             animator.SetBool(Man.DeadParam, true);
         }
-        Object.Destroy(man, FallenSeconds);
+        ManPool.Release(player, man, FallenSeconds);
     }
 }

@@ -94,7 +94,7 @@ public class Gate : MB
     private void AddMan(Transform? crowd)
     {
         if (player!.human == null || crowd == null) return;
-        var copy = Object.Instantiate(player.human, Vector3.zero, Quaternion.identity, crowd);
+        var copy = ManPool.NewMan(player, crowd);
         var slots = player.playerPositions;
         int lost = gameManager!.lost;
         if (lost == 0)
@@ -119,7 +119,7 @@ public class Gate : MB
         {
             var last = clones[^1];
             clones.RemoveAt(clones.Count - 1);
-            if (last != null) Object.Destroy(last);
+            if (last != null) ManPool.Release(player, last);
         }
     }
 

@@ -28,6 +28,7 @@ public class Man : MB
 
     protected override void Start()
     {
+        PrepareLines();
         levelSpawner = Object.FindObjectOfType<LevelSpawner>();
         pla = Object.FindObjectOfType<PlayerBlocksBusterController>();
         player = Object.FindObjectOfType<Player>();
@@ -46,13 +47,41 @@ public class Man : MB
         var pos = transform.position;
         if (pos.x < TrackMiddleX)
         {
-            Debug.Log("X = " + pos.x.ToString(CultureInfo.InvariantCulture));
+            Debug.Log(Line(ref xLines, "X = ", pos.x));
             controller.posX = controller.transform.position.x;
         }
         else
         {
-            Debug.Log("Y = " + pos.y.ToString(CultureInfo.InvariantCulture));
+            Debug.Log(Line(ref yLines, "Y = ", pos.y));
             controller.PosY = controller.transform.position.x;
         }
+    }
+
+    // The wall lines give the place to a tenth; their texts for the track's range are made with the first man, at
+    // load, so a crowd brushing the walls makes none.
+    private const int LineRange = 640;
+    private static string[]? xLines, yLines;
+
+    /// <summary>Makes the texts of the wall lines, once.</summary>
+    public static void PrepareLines()
+    {
+        xLines ??= Lines("X = ");
+        yLines ??= Lines("Y = ");
+    }
+
+    /// <summary>The wall line: <paramref name="prefix"/> and <paramref name="v"/> to a tenth.</summary>
+    public static string Line(ref string[]? table, string prefix, float v)
+    {
+        float tenth = MathF.Round(v * 10f);
+        if (float.IsNaN(tenth) || tenth < -LineRange || tenth > LineRange) return prefix + (tenth / 10f).ToString(CultureInfo.InvariantCulture);
+        table ??= Lines(prefix);
+        return table[(int)tenth + LineRange];
+    }
+
+    private static string[] Lines(string prefix)
+    {
+        var lines = new string[2 * LineRange + 1];
+        for (int i = 0; i < lines.Length; i++) lines[i] = prefix + ((i - LineRange) / 10f).ToString(CultureInfo.InvariantCulture);
+        return lines;
     }
 }

@@ -16,6 +16,9 @@ public static class BrawlerScene
     {
         // The scene is built before the controller's first frame reads the stored level.
         int level = Data.Level.I();
+        // The power bar's diagnostic texts and the numbers' texts, made with the level rather than in play.
+        MarkerLog.Prepare();
+        Numbers.Prepare();
 
         CorridorBuild.Build();
         var labels = new StageBuild.Labels();
@@ -57,6 +60,9 @@ public static class BrawlerScene
         progress.lastMan = man;
         progress.startZ = Layout.StartZ;
         RankingBuild.Build();
+        // Opponents, doors and effects shown later start without binding their animators in play.
+        AnimatorReady.BindWaiting();
+        WaitingSetUp.RunWaiting();
     }
 
     private static void Spawner(Transform fighter)

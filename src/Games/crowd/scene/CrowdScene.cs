@@ -97,6 +97,9 @@ public static class CrowdScene
         var player = go.AddComponent<Player>();
         player.data = new LeaderBoardData("", 0f, 0f, true, true, CrowdPalette.LeaderShirt);
         player.human = CrowdMen.Template;
+        var pool = go.AddComponent<ManPool>();
+        pool.Template = player.human;
+        pool.Prefill = CrowdMen.PoolSize;
 
         var pla = go.AddComponent<PlayerBlocksBusterController>();
         pla.speed = Speed;
