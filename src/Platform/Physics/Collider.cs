@@ -113,9 +113,9 @@ public abstract class Collider : Behaviour
 
     internal override void OnActivated() => PhysicsWorld.AddCollider(this);
 
-    internal override void OnDeactivated() => PhysicsWorld.RemoveCollider(this);
+    internal override void OnDeactivated() => PhysicsWorld.RemoveCollider(this, release: false);
 
-    internal override void OnDetached() => PhysicsWorld.RemoveCollider(this);
+    internal override void OnDetached() => PhysicsWorld.RemoveCollider(this, release: true);
 
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.x), MathF.Abs(v.y), MathF.Abs(v.z));
 }
