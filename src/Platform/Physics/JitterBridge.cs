@@ -252,8 +252,16 @@ internal static class JitterBridge
             st.AppliedGravity = PhysicsWorld.Gravity;
             world.Gravity = J(st.AppliedGravity);
         }
-        for (int i = 0; i < bodies.Count; i++) Push(bodies[i], dt);
-        world.Step(dt, false);
+        bool simulates = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            Push(rb, dt);
+            simulates |= !rb.isKinematic || rb.Binding!.Colliders.Count > 0;
+        }
+        // Kinematic bodies without solid shapes are all there is: the solver has nothing to move or
+        // touch (their poses are the targets, set below), and its step would only walk its pair table.
+        if (simulates) world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) Pull(bodies[i], dt);
     }
 
