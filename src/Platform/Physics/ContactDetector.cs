@@ -29,6 +29,8 @@ internal static class ContactDetector
         public float Min, Max;
         public Vector3 Lo, Hi;
         public Collider Collider;
+        /// <summary>The body the collider moves with; colliders of one body never pair.</summary>
+        public Rigidbody? Body;
         public bool Mover;
     }
 
@@ -77,10 +79,12 @@ internal static class ContactDetector
             float min = e.Min;
             movers = Prune(moverIndex, moverMax, movers, min);
             statics = Prune(staticIndex, staticMax, statics, min);
+            var body = e.Body;
             for (int k = 0; k < movers; k++)
             {
                 int j = moverIndex[k];
-                if (Overlaps(e, entries[j])) Consider(i, j, stamp);
+                ref var other = ref entries[j];
+                if ((body == null || body != other.Body) && Overlaps(e, other)) Consider(i, j, stamp);
             }
             if (e.Mover)
             {
@@ -138,6 +142,7 @@ internal static class ContactDetector
             e.Lo = lo - pad;
             e.Hi = hi + pad;
             e.Collider = c;
+            e.Body = c.Bound;
             e.Mover = c.Bound != null;
             var mid = (lo + hi) * 0.5f;
             sum += mid;

@@ -52,7 +52,13 @@ internal static class JitterBridge
             return;
         }
         var b = c.Binding ??= new ColliderBinding();
-        if (body == null) SyncStatic(c, b);
+        if (body == null)
+        {
+            // A static collider's fixed body follows its volume; an unchanged volume leaves nothing to do.
+            if (b.Static != null && b.Shape != null && b.Shape.RigidBody == b.Static && b.SyncedStamp == c.ShapeStamp) return;
+            SyncStatic(c, b);
+            b.SyncedStamp = c.ShapeStamp;
+        }
         else SyncOnBody(c, b, body);
     }
 
