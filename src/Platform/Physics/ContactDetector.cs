@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Platform;
@@ -48,8 +49,12 @@ internal static class ContactDetector
 
     public static List<ContactEvent> Events => S.Events;
 
+    // The sweep's loops are compiled optimised from the first frame: a short headless run otherwise spends
+    // a good part of its frames in the unoptimised first compilation.
+
     public static int PairCount => S.Pairs.Count;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Detect(List<Collider> colliders, int stamp)
     {
         var st = S;
@@ -110,6 +115,7 @@ internal static class ContactDetector
         !(a.Lo.x > b.Hi.x || b.Lo.x > a.Hi.x || a.Lo.y > b.Hi.y || b.Lo.y > a.Hi.y || a.Lo.z > b.Hi.z || b.Lo.z > a.Hi.z);
 
     /// <summary>One entry per detecting collider, with swept bounds, keyed on the axis of widest spread.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Fill(List<Collider> colliders)
     {
         var st = S;
@@ -166,6 +172,7 @@ internal static class ContactDetector
     }
 
     /// <summary>Closes the intervals that end before <paramref name="min"/>; the last open one takes a closed one's place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Prune(int[] index, float[] max, int count, float min)
     {
         for (int k = count - 1; k >= 0; k--)
