@@ -242,7 +242,8 @@ internal static class JitterBridge
     public static bool IsAsleep(Rigidbody rb)
     {
         var jb = rb.Binding?.Body;
-        return jb != null && !jb.IsActive;
+        // A switched-off body is held fixed in the solver, which is not sleep.
+        return jb != null && rb.Slot >= 0 && !jb.IsActive;
     }
 
     // ---- the step ----
