@@ -65,19 +65,22 @@ public sealed class SwitchOffTests : PhysicsTest
         Assert.InRange(first[^1], 0.45f, 0.55f); // resting on the floor
         Assert.True(first[5] < Start.y - 0.05f, "the body falls");
 
-        const int cycles = 99;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // A few more round trips first, unmeasured: the runtime's own first-use work (compiling the code again,
+        // optimised) sometimes lands in the first ones and allocates on this thread.
+        const int warm = 4, cycles = 95;
         float worst = 0f;
-        for (int i = 0; i < cycles; i++)
+        long before = 0;
+        for (int i = 0; i < warm + cycles; i++)
         {
+            if (i == warm) before = GC.GetAllocatedBytesForCurrentThread();
             Drop(go, rb, again);
             for (int f = 0; f < FallFrames; f++) worst = MathF.Max(worst, MathF.Abs(again[f] - first[f]));
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(1 + cycles, counter.CollisionEnters);
-        Assert.Equal(1 + cycles, counter.TriggerEnters);
+        Assert.Equal(1 + warm + cycles, counter.CollisionEnters);
+        Assert.Equal(1 + warm + cycles, counter.TriggerEnters);
         Assert.True(worst < 1e-4f, $"each drop follows the first one's path; the largest difference was {worst}");
     }
 
