@@ -28,6 +28,8 @@ public abstract class Collider : Behaviour
     internal ColliderBinding? Binding;
     /// <summary>The transform's <see cref="Transform.WorldVersion"/> that <see cref="Shape"/> was computed at; -1 forces a new one.</summary>
     internal int ShapeVersion = -1;
+    /// <summary>Counts the computations of <see cref="Shape"/>, so the solver's copy is brought up to date only after one.</summary>
+    internal int ShapeStamp;
 
     public bool isTrigger
     {
@@ -96,6 +98,7 @@ public abstract class Collider : Behaviour
         if (tf.WorldUnchangedSince(ShapeVersion)) return;
         ComputeShape(out Shape);
         ShapeVersion = tf.WorldVersion;
+        ShapeStamp++;
     }
 
     /// <summary>Computes <see cref="Shape"/> now, whatever moved.</summary>
@@ -103,6 +106,7 @@ public abstract class Collider : Behaviour
     {
         ComputeShape(out Shape);
         ShapeVersion = transform.WorldVersion;
+        ShapeStamp++;
     }
 
     /// <summary>A changed size or centre counts at once, for queries as for the next step.</summary>
@@ -113,9 +117,9 @@ public abstract class Collider : Behaviour
 
     internal override void OnActivated() => PhysicsWorld.AddCollider(this);
 
-    internal override void OnDeactivated() => PhysicsWorld.RemoveCollider(this);
+    internal override void OnDeactivated() => PhysicsWorld.RemoveCollider(this, release: false);
 
-    internal override void OnDetached() => PhysicsWorld.RemoveCollider(this);
+    internal override void OnDetached() => PhysicsWorld.RemoveCollider(this, release: true);
 
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.x), MathF.Abs(v.y), MathF.Abs(v.z));
 }

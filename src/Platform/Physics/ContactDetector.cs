@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Platform;
@@ -29,6 +30,8 @@ internal static class ContactDetector
         public float Min, Max;
         public Vector3 Lo, Hi;
         public Collider Collider;
+        /// <summary>The body the collider moves with; colliders of one body never pair.</summary>
+        public Rigidbody? Body;
         public bool Mover;
     }
 
@@ -46,42 +49,73 @@ internal static class ContactDetector
 
     public static List<ContactEvent> Events => S.Events;
 
+    // The sweep's loops are compiled optimised from the first frame: a short headless run otherwise spends
+    // a good part of its frames in the unoptimised first compilation.
+
     public static int PairCount => S.Pairs.Count;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Detect(List<Collider> colliders, int stamp)
     {
         var st = S;
         st.Events.Clear();
         int n = Fill(colliders);
+        var entries = st.Entries;
+        var order = st.Order;
         for (int i = 0; i < n; i++)
         {
-            st.Order[i] = i;
-            st.Keys[i] = st.Entries[i].Min;
+            order[i] = i;
+            st.Keys[i] = entries[i].Min;
         }
         // Primitive keys sort without a comparer object, so the sort allocates nothing.
-        Array.Sort(st.Keys, st.Order, 0, n);
+        Array.Sort(st.Keys, order, 0, n);
 
-        st.ActiveMovers.Clear();
-        st.ActiveStatics.Clear();
+        // The intervals still open on the sweep axis, movers and statics apart, each with its upper end
+        // beside it so closing them reads one flat array.
+        var moverIndex = st.MoverIndex;
+        var moverMax = st.MoverMax;
+        var staticIndex = st.StaticIndex;
+        var staticMax = st.StaticMax;
+        int movers = 0, statics = 0;
         for (int o = 0; o < n; o++)
         {
-            int i = st.Order[o];
-            float min = st.Entries[i].Min;
-            Prune(st.ActiveMovers, min);
-            Prune(st.ActiveStatics, min);
-            for (int k = 0; k < st.ActiveMovers.Count; k++) Consider(i, st.ActiveMovers[k], stamp);
-            if (st.Entries[i].Mover)
+            int i = order[o];
+            ref var e = ref entries[i];
+            float min = e.Min;
+            movers = Prune(moverIndex, moverMax, movers, min);
+            statics = Prune(staticIndex, staticMax, statics, min);
+            var body = e.Body;
+            for (int k = 0; k < movers; k++)
             {
-                for (int k = 0; k < st.ActiveStatics.Count; k++) Consider(i, st.ActiveStatics[k], stamp);
-                st.ActiveMovers.Add(i);
+                int j = moverIndex[k];
+                ref var other = ref entries[j];
+                if ((body == null || body != other.Body) && Overlaps(e, other)) Consider(i, j, stamp);
             }
-            else st.ActiveStatics.Add(i);
+            if (e.Mover)
+            {
+                for (int k = 0; k < statics; k++)
+                {
+                    int j = staticIndex[k];
+                    if (Overlaps(e, entries[j])) Consider(i, j, stamp);
+                }
+                moverIndex[movers] = i;
+                moverMax[movers++] = e.Max;
+            }
+            else
+            {
+                staticIndex[statics] = i;
+                staticMax[statics++] = e.Max;
+            }
         }
-        Array.Clear(st.Entries, 0, n);
+        Array.Clear(entries, 0, n);
         EndStalePairs(stamp);
     }
 
+    private static bool Overlaps(in Entry a, in Entry b) =>
+        !(a.Lo.x > b.Hi.x || b.Lo.x > a.Hi.x || a.Lo.y > b.Hi.y || b.Lo.y > a.Hi.y || a.Lo.z > b.Hi.z || b.Lo.z > a.Hi.z);
+
     /// <summary>One entry per detecting collider, with swept bounds, keyed on the axis of widest spread.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Fill(List<Collider> colliders)
     {
         var st = S;
@@ -91,6 +125,10 @@ internal static class ContactDetector
             st.Entries = new Entry[size];
             st.Order = new int[size];
             st.Keys = new float[size];
+            st.MoverIndex = new int[size];
+            st.MoverMax = new float[size];
+            st.StaticIndex = new int[size];
+            st.StaticMax = new float[size];
         }
         int n = 0;
         Vector3 sum = Vector3.zero, sumSq = Vector3.zero;
@@ -110,6 +148,7 @@ internal static class ContactDetector
             e.Lo = lo - pad;
             e.Hi = hi + pad;
             e.Collider = c;
+            e.Body = c.Bound;
             e.Mover = c.Bound != null;
             var mid = (lo + hi) * 0.5f;
             sum += mid;
@@ -132,24 +171,25 @@ internal static class ContactDetector
         return n;
     }
 
-    private static void Prune(List<int> active, float min)
+    /// <summary>Closes the intervals that end before <paramref name="min"/>; the last open one takes a closed one's place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Prune(int[] index, float[] max, int count, float min)
     {
-        for (int k = active.Count - 1; k >= 0; k--)
+        for (int k = count - 1; k >= 0; k--)
         {
-            if (S.Entries[active[k]].Max >= min) continue;
-            active[k] = active[^1];
-            active.RemoveAt(active.Count - 1);
+            if (max[k] >= min) continue;
+            count--;
+            index[k] = index[count];
+            max[k] = max[count];
         }
+        return count;
     }
 
     private static void Consider(int i, int j, int stamp)
     {
         var st = S;
-        ref var ea = ref st.Entries[i];
-        ref var eb = ref st.Entries[j];
-        if (ea.Lo.x > eb.Hi.x || eb.Lo.x > ea.Hi.x || ea.Lo.y > eb.Hi.y || eb.Lo.y > ea.Hi.y || ea.Lo.z > eb.Hi.z || eb.Lo.z > ea.Hi.z) return;
-        var a = ea.Collider;
-        var b = eb.Collider;
+        var a = st.Entries[i].Collider;
+        var b = st.Entries[j].Collider;
         if (a.Bound != null && a.Bound == b.Bound) return;
         if (CollisionFilter.AnyIgnored && CollisionFilter.Ignored(a, b)) return;
         if (a.GetInstanceID() > b.GetInstanceID()) (a, b) = (b, a);
@@ -179,12 +219,17 @@ internal static class ContactDetector
     /// </summary>
     private static bool Touching(Collider a, Collider b, float margin, out WorldShape sa, out WorldShape sb)
     {
-        sa = a.Shape;
-        sb = b.Shape;
-        if (ShapeQueries.Overlap(sa, sb, margin)) return true;
+        if (ShapeQueries.Overlap(a.Shape, b.Shape, margin))
+        {
+            sa = a.Shape;
+            sb = b.Shape;
+            return true;
+        }
+        sa = default;
+        sb = default;
         var da = Displacement(a);
         var db = Displacement(b);
-        float spacing = MathF.Max(0.5f * MathF.Min(sa.Thickness, sb.Thickness), 1e-3f);
+        float spacing = MathF.Max(0.5f * MathF.Min(a.Shape.Thickness, b.Shape.Thickness), 1e-3f);
         float travel = (da - db).magnitude;
         if (travel <= spacing) return false;
         int count = Math.Min(MaxSweepSamples, (int)MathF.Ceiling(travel / spacing));

@@ -48,11 +48,17 @@ internal static class JitterBridge
     {
         if (!solid)
         {
-            Detach(c);
+            Suspend(c);
             return;
         }
         var b = c.Binding ??= new ColliderBinding();
-        if (body == null) SyncStatic(c, b);
+        if (body == null)
+        {
+            // A static collider's fixed body follows its volume; an unchanged volume leaves nothing to do.
+            if (b.Static != null && b.Shape != null && b.Shape.RigidBody == b.Static && b.SyncedStamp == c.ShapeStamp) return;
+            SyncStatic(c, b);
+            b.SyncedStamp = c.ShapeStamp;
+        }
         else SyncOnBody(c, b, body);
     }
 
@@ -60,7 +66,14 @@ internal static class JitterBridge
     {
         ref readonly var s = ref c.Shape;
         var dims = Dims(s);
-        if (b.Static == null || b.Kind != s.Kind || !Near(b.Dims, dims))
+        bool resumed = false;
+        if (b.Static != null && b.Shape != null && b.Shape.RigidBody == null && b.Kind == s.Kind && Near(b.Dims, dims))
+        {
+            // Back from a switch-off: the same fixed body takes its kept shape again.
+            b.Static.AddShape(b.Shape, MassMode.Preserve);
+            resumed = true;
+        }
+        if (b.Static == null || b.Shape == null || b.Kind != s.Kind || !Near(b.Dims, dims))
         {
             Detach(c);
             var body = World.CreateRigidBody();
@@ -79,7 +92,7 @@ internal static class JitterBridge
             S.Owners[shape] = c;
             return;
         }
-        if (!s.Center.Equals(b.Center) || !s.Rotation.Equals(b.Rotation))
+        if (resumed || !s.Center.Equals(b.Center) || !s.Rotation.Equals(b.Rotation))
         {
             b.Static.Position = J(s.Center);
             b.Static.Orientation = J(s.Rotation);
@@ -96,8 +109,17 @@ internal static class JitterBridge
         var relCenter = inv * (s.Center - rb.PosePos);
         var relRotation = (inv * s.Rotation).normalized;
         var dims = Dims(s);
-        if (b.Shape != null && b.Owner == rb && b.Kind == s.Kind && Near(b.Dims, dims) && Near(b.Center, relCenter) &&
-            SameTurn(b.Rotation, relRotation)) return;
+        bool same = b.Shape != null && b.Kind == s.Kind && Near(b.Dims, dims) && Near(b.Center, relCenter) && SameTurn(b.Rotation, relRotation);
+        if (same && b.Owner == rb) return;
+        if (same && b.Static == null && b.Shape!.RigidBody == null)
+        {
+            // Back from a switch-off: the kept shape goes onto the body again, nothing new is made.
+            jb.AddShape(b.Shape, MassMode.Preserve);
+            b.Owner = rb;
+            rb.Binding!.Colliders.Add(c);
+            rb.MassDirty = true;
+            return;
+        }
 
         Detach(c);
         var inner = CreateShape(s.Kind, dims);
@@ -116,30 +138,38 @@ internal static class JitterBridge
         S.Owners[shape] = c;
     }
 
-    /// <summary>Takes a collider's shape out of the solver.</summary>
+    /// <summary>
+    /// Takes a collider's shape out of the solver but keeps it (and a static collider's fixed body), so
+    /// switching the collider on again puts the same shape back without making anything new.
+    /// </summary>
+    public static void Suspend(Collider c)
+    {
+        var b = c.Binding;
+        if (b?.Shape == null) return;
+        var holder = b.Shape.RigidBody;
+        if (holder != null) holder.RemoveShape(b.Shape, MassMode.Preserve);
+        if (b.Owner != null)
+        {
+            b.Owner.MassDirty = true;
+            b.Owner.Binding?.Colliders.Remove(c);
+            b.Owner = null;
+        }
+    }
+
+    /// <summary>Takes a collider's shape out of the solver for good.</summary>
     public static void Detach(Collider c)
     {
         var st = S;
         var b = c.Binding;
         if (b == null) return;
+        Suspend(c);
         if (b.Static != null)
         {
             st.World?.Remove(b.Static);
             b.Static = null;
         }
-        else if (b.Owner != null && b.Shape != null)
-        {
-            var ob = b.Owner.Binding;
-            if (ob?.Body != null)
-            {
-                ob.Body.RemoveShape(b.Shape, MassMode.Preserve);
-                b.Owner.MassDirty = true;
-            }
-            ob?.Colliders.Remove(c);
-        }
         if (b.Shape != null) st.Owners.Remove(b.Shape);
         b.Shape = null;
-        b.Owner = null;
     }
 
     private static JShape CreateShape(ShapeKind kind, Vector3 dims) => kind switch
@@ -176,20 +206,28 @@ internal static class JitterBridge
         return jb;
     }
 
-    /// <summary>Takes a body out of the solver; the shapes of its colliders go with it.</summary>
+    /// <summary>
+    /// Switches a body off without destroying it: its colliders' shapes come off (each collider keeps its
+    /// own, to put back) and it turns fixed, so nothing moves it, touches it or solves it. Switching it on
+    /// again re-applies every setting, its mass and its velocity at the next step.
+    /// </summary>
+    public static void SuspendBody(Rigidbody rb)
+    {
+        var bb = rb.Binding;
+        if (bb?.Body == null) return;
+        for (int i = bb.Colliders.Count - 1; i >= 0; i--) Suspend(bb.Colliders[i]);
+        bb.Colliders.Clear();
+        if (bb.Body.MotionType != MotionType.Static) bb.Body.MotionType = MotionType.Static;
+        rb.SettingsDirty = rb.MassDirty = rb.VelocityDirty = true;
+    }
+
+    /// <summary>Takes a body out of the solver for good; the shapes of its colliders go with it.</summary>
     public static void RemoveBody(Rigidbody rb)
     {
         var st = S;
         var bb = rb.Binding;
         if (bb?.Body == null) return;
-        foreach (var c in bb.Colliders)
-        {
-            var cb = c.Binding;
-            if (cb == null) continue;
-            if (cb.Shape != null) st.Owners.Remove(cb.Shape);
-            cb.Shape = null;
-            cb.Owner = null;
-        }
+        for (int i = bb.Colliders.Count - 1; i >= 0; i--) Detach(bb.Colliders[i]);
         bb.Colliders.Clear();
         st.World?.Remove(bb.Body);
         bb.Body = null;
@@ -204,7 +242,8 @@ internal static class JitterBridge
     public static bool IsAsleep(Rigidbody rb)
     {
         var jb = rb.Binding?.Body;
-        return jb != null && !jb.IsActive;
+        // A switched-off body is held fixed in the solver, which is not sleep.
+        return jb != null && rb.Slot >= 0 && !jb.IsActive;
     }
 
     // ---- the step ----
@@ -220,8 +259,16 @@ internal static class JitterBridge
             st.AppliedGravity = PhysicsWorld.Gravity;
             world.Gravity = J(st.AppliedGravity);
         }
-        for (int i = 0; i < bodies.Count; i++) Push(bodies[i], dt);
-        world.Step(dt, false);
+        bool simulates = false;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            Push(rb, dt);
+            simulates |= !rb.isKinematic || rb.Binding!.Colliders.Count > 0;
+        }
+        // Kinematic bodies without solid shapes are all there is: the solver has nothing to move or
+        // touch (their poses are the targets, set below), and its step would only walk its pair table.
+        if (simulates) world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) Pull(bodies[i], dt);
     }
 
@@ -231,7 +278,13 @@ internal static class JitterBridge
         if (rb.SettingsDirty || bb.AppliedStep != dt)
         {
             var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-            if (jb.MotionType != motion) jb.MotionType = motion;
+            if (jb.MotionType != motion)
+            {
+                // Fixed only while switched off: coming back, it wakes like a new body would be.
+                bool resumed = jb.MotionType == MotionType.Static;
+                jb.MotionType = motion;
+                if (resumed) jb.SetActivationState(true);
+            }
             jb.AffectedByGravity = rb.useGravity;
             jb.AllowedMotion = rb.isKinematic ? MotionAxes.All : Allowed(rb.constraints);
             jb.EnableCcd = !rb.isKinematic && rb.collisionDetectionMode != CollisionDetectionMode.Discrete;

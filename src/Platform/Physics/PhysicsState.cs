@@ -14,7 +14,7 @@ internal sealed class PhysicsState
 
     // CollisionFilter
     internal readonly uint[] IgnoredLayers = new uint[32];
-    internal readonly HashSet<ulong> IgnoredPairs = new();
+    internal readonly HashSet<ulong> IgnoredPairs = new(PairKeyComparer.Instance);
     internal int IgnoredLayerPairs;
 
     // ContactDetector
@@ -22,9 +22,10 @@ internal sealed class PhysicsState
     /// <summary>Entry indices sorted by their lower bound on the sweep axis, and those bounds.</summary>
     internal int[] Order = new int[256];
     internal float[] Keys = new float[256];
-    internal readonly List<int> ActiveMovers = new(64);
-    internal readonly List<int> ActiveStatics = new(64);
-    internal readonly Dictionary<ulong, ContactDetector.PairRecord> Pairs = new(256);
+    /// <summary>The entries whose interval is open during the sweep, movers and statics apart, with each one's upper end.</summary>
+    internal int[] MoverIndex = new int[256], StaticIndex = new int[256];
+    internal float[] MoverMax = new float[256], StaticMax = new float[256];
+    internal readonly Dictionary<ulong, ContactDetector.PairRecord> Pairs = new(256, PairKeyComparer.Instance);
     internal readonly List<ulong> Stale = new(32);
     /// <summary>What began and ended in the last detection, in the order found.</summary>
     internal readonly List<ContactEvent> Events = new(64);

@@ -41,10 +41,14 @@ internal static class PhysicsWorld
         c.Fresh = true;
     }
 
-    /// <summary>Takes a collider out at once. Its pairs end silently: no exit calls for an object that left.</summary>
-    public static void RemoveCollider(Collider c)
+    /// <summary>
+    /// Takes a collider out at once. Its pairs end silently: no exit calls for an object that left.
+    /// A switched-off collider keeps its solver shape for when it comes back; a destroyed one lets it go.
+    /// </summary>
+    public static void RemoveCollider(Collider c, bool release)
     {
         var st = S;
+        if (release) JitterBridge.Detach(c);
         if (c.Slot < 0) return;
         int last = st.Colliders.Count - 1;
         var moved = st.Colliders[last];
@@ -52,7 +56,7 @@ internal static class PhysicsWorld
         moved.Slot = c.Slot;
         st.Colliders.RemoveAt(last);
         c.Slot = -1;
-        JitterBridge.Detach(c);
+        JitterBridge.Suspend(c);
         c.Bound = null;
     }
 
@@ -72,9 +76,11 @@ internal static class PhysicsWorld
         }
     }
 
-    public static void RemoveBody(Rigidbody rb)
+    /// <summary>Takes a body out at once; a switched-off body stays in the solver, fixed and without shapes, for when it comes back.</summary>
+    public static void RemoveBody(Rigidbody rb, bool release)
     {
         var st = S;
+        if (release) JitterBridge.RemoveBody(rb);
         if (rb.Slot < 0) return;
         int last = st.Bodies.Count - 1;
         var moved = st.Bodies[last];
@@ -82,7 +88,7 @@ internal static class PhysicsWorld
         moved.Slot = rb.Slot;
         st.Bodies.RemoveAt(last);
         rb.Slot = -1;
-        JitterBridge.RemoveBody(rb);
+        JitterBridge.SuspendBody(rb);
         for (int i = 0; i < st.Colliders.Count; i++)
         {
             var c = st.Colliders[i];

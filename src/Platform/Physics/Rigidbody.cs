@@ -303,7 +303,7 @@ public sealed class Rigidbody : Component
 
     internal override void OnActivated() => PhysicsWorld.AddBody(this);
 
-    internal override void OnDeactivated() => PhysicsWorld.RemoveBody(this);
+    internal override void OnDeactivated() => PhysicsWorld.RemoveBody(this, release: false);
 
-    internal override void OnDetached() => PhysicsWorld.RemoveBody(this);
+    internal override void OnDetached() => PhysicsWorld.RemoveBody(this, release: true);
 }

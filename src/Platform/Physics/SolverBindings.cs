@@ -15,6 +15,8 @@ internal sealed class ColliderBinding
     /// <summary>Offset and turn from the owner body's origin; the world pose for a static collider.</summary>
     public Vector3 Center;
     public Quaternion Rotation;
+    /// <summary>The collider's <see cref="Collider.ShapeStamp"/> a static collider's fixed body was last brought up to date at.</summary>
+    public int SyncedStamp = -1;
 }
 
 /// <summary>The solver's side of a rigid body.</summary>
