@@ -39,6 +39,7 @@ public sealed class AnimationClip : Motion
         var curve = new ClipCurve(this, key, property, defaultInterpolation);
         _curves.Add(curve);
         Version++;
+        SampleStamp++;
         return curve;
     }
 
@@ -89,8 +90,12 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
+    /// <summary>Grows with every change of a curve's keys or interpolation, so remembered samples are not reused.</summary>
+    internal int SampleStamp { get; private set; }
+
     internal void CurveChanged()
     {
+        SampleStamp++;
         float last = 0f;
         foreach (var c in _curves) last = MathF.Max(last, c.LastKeyTime);
         _lastKey = last;
@@ -100,14 +105,32 @@ public sealed class AnimationClip : Motion
 
     internal override ClipBindingKey GetBinding(int index) => _curves[index].Key;
 
-    internal override void Sample(float time, Vector4[] pose, int[] map)
+    internal override void Sample(float time, Vector4[] pose, int[] map, MotionSampleMemo? memo)
     {
         float t = LocalTime(time);
         var curves = _curves;
-        for (int i = 0; i < curves.Count; i++)
+        if (memo == null)
+        {
+            for (int i = 0; i < curves.Count; i++)
+            {
+                int slot = map[i];
+                if (slot >= 0 && curves[i].keyCount > 0) pose[slot] = curves[i].EvaluateSlot(t);
+            }
+            return;
+        }
+        var values = memo.Get(this, t);
+        for (int i = 0; i < map.Length; i++)
         {
             int slot = map[i];
-            if (slot >= 0 && curves[i].keyCount > 0) pose[slot] = curves[i].EvaluateSlot(t);
+            if (slot >= 0 && curves[i].keyCount > 0) pose[slot] = values[i];
         }
+    }
+
+    /// <summary>Every curve's value at local time <paramref name="t"/>, as a pose slot holds it; curves without keys are left alone.</summary>
+    internal void EvaluateInto(float t, Vector4[] values)
+    {
+        var curves = _curves;
+        for (int i = 0; i < curves.Count; i++)
+            if (curves[i].keyCount > 0) values[i] = curves[i].EvaluateSlot(t);
     }
 }

@@ -43,6 +43,7 @@ public sealed class AnimationSystem : EngineSystem
         st.Animators.CopyTo(st.Frame);
         float scaled = Time.deltaTime;
         float unscaled = Time.unscaledDeltaTime;
+        var memo = st.Samples;
         for (int i = 0; i < n; i++)
         {
             var a = st.Frame[i];
@@ -50,7 +51,7 @@ public sealed class AnimationSystem : EngineSystem
             if (a.SystemIndex < 0 || a.IsDestroyed) continue;
             try
             {
-                a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled);
+                a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled, memo);
             }
             catch (Exception e)
             {

@@ -367,9 +367,9 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Advances this animator by <paramref name="deltaTime"/> seconds (times its speed) and applies the pose now.</summary>
-    public void Update(float deltaTime) => Tick(deltaTime);
+    public void Update(float deltaTime) => Tick(deltaTime, S.Samples);
 
-    internal void Tick(float deltaTime)
+    internal void Tick(float deltaTime, MotionSampleMemo? memo)
     {
         var c = _controller;
         if (c == null || !EnsureStarted(c)) return;
@@ -394,14 +394,14 @@ public sealed class Animator : Behaviour
         }
 
         var b = _binding;
-        b.Sample(_state, _time, b.To);
+        b.Sample(_state, _time, b.To, memo);
         if (_fading && _fadeTime < _fadeDuration)
         {
             Vector4[] from;
             if (_fromSnapshot) from = b.Snapshot;
             else
             {
-                b.Sample(_fromState, _fromTime, b.From);
+                b.Sample(_fromState, _fromTime, b.From, memo);
                 from = b.From;
             }
             b.Blend(from, b.To, _fadeTime / _fadeDuration, b.Output);
@@ -421,26 +421,26 @@ public sealed class Animator : Behaviour
     /// </summary>
     private void TakeTransition(AnimatorController c)
     {
-        var any = c.anyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        var any = c.CompiledAnyState;
+        for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
-            if (!Holds(c, t)) continue;
-            if (t.destinationState.Index == _state && !t.canTransitionToSelf) return;
+            if (!Holds(t)) continue;
+            if (t.DestinationIndex == _state && !t.canTransitionToSelf) return;
             Take(t);
             return;
         }
-        var own = c.states[_state].transitions;
-        for (int i = 0; i < own.Count; i++)
+        var own = c.states[_state].CompiledTransitions;
+        for (int i = 0; i < own.Length; i++)
         {
             var t = own[i];
-            if (!Holds(c, t)) continue;
+            if (!Holds(t)) continue;
             Take(t);
             return;
         }
     }
 
-    private bool Holds(AnimatorController c, AnimatorStateTransition t)
+    private bool Holds(AnimatorStateTransition t)
     {
         if (t.hasExitTime)
         {
@@ -448,26 +448,31 @@ public sealed class Animator : Behaviour
             float normalized = length > 0f ? _time / length : 1f;
             if (normalized < t.exitTime) return false;
         }
-        var conditions = t.conditions;
-        var indices = t.ConditionParameters;
-        for (int i = 0; i < conditions.Count; i++)
+        var conditions = t.Compiled;
+        var values = _values;
+        for (int i = 0; i < conditions.Length; i++)
         {
-            int p = indices[i];
+            ref readonly var cond = ref conditions[i];
+            int p = cond.Parameter;
             if (p < 0) return false;
-            var cond = conditions[i];
-            var slot = _values[p];
-            var type = c.parameters[p].type;
-            float number = type == AnimatorControllerParameterType.Int ? slot.Int : slot.Float;
-            bool ok = cond.mode switch
+            ref readonly var slot = ref values[p];
+            bool ok;
+            switch (cond.Mode)
             {
-                AnimatorConditionMode.If => slot.Bool,
-                AnimatorConditionMode.IfNot => !slot.Bool,
-                AnimatorConditionMode.Greater => number > cond.threshold,
-                AnimatorConditionMode.Less => number < cond.threshold,
-                AnimatorConditionMode.Equals => number == cond.threshold,
-                AnimatorConditionMode.NotEqual => number != cond.threshold,
-                _ => false,
-            };
+                case AnimatorConditionMode.If: ok = slot.Bool; break;
+                case AnimatorConditionMode.IfNot: ok = !slot.Bool; break;
+                default:
+                    float number = cond.IsInt ? slot.Int : slot.Float;
+                    ok = cond.Mode switch
+                    {
+                        AnimatorConditionMode.Greater => number > cond.Threshold,
+                        AnimatorConditionMode.Less => number < cond.Threshold,
+                        AnimatorConditionMode.Equals => number == cond.Threshold,
+                        AnimatorConditionMode.NotEqual => number != cond.Threshold,
+                        _ => false,
+                    };
+                    break;
+            }
             if (!ok) return false;
         }
         return true;
@@ -475,14 +480,13 @@ public sealed class Animator : Behaviour
 
     private void Take(AnimatorStateTransition t)
     {
-        var c = _controller!;
-        var indices = t.ConditionParameters;
-        for (int i = 0; i < indices.Length; i++)
+        var conditions = t.Compiled;
+        for (int i = 0; i < conditions.Length; i++)
         {
-            int p = indices[i];
-            if (p >= 0 && c.parameters[p].type == AnimatorControllerParameterType.Trigger) _values[p].Bool = false;
+            ref readonly var cond = ref conditions[i];
+            if (cond.IsTrigger && cond.Parameter >= 0) _values[cond.Parameter].Bool = false;
         }
-        StartFade(t.destinationState.Index, t.duration);
+        StartFade(t.DestinationIndex, t.duration);
     }
 
     // ---- engine hooks ----

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Platform;
 
 /// <summary>
@@ -18,6 +21,10 @@ internal sealed class AnimatorBinding
     private readonly int[][] _stateMaps;
     private readonly Motion?[] _stateMotions;
     private readonly int[] _stateMotionVersions;
+    // Per rotation channel: the value last written, what the object held right after, and whether there was a write.
+    private readonly Vector4[] _written;
+    private readonly Vector4[] _held;
+    private readonly bool[] _known;
 
     /// <summary>The values the channels had when bound; slots a motion does not drive keep these.</summary>
     public readonly Vector4[] Rest;
@@ -45,6 +52,9 @@ internal sealed class AnimatorBinding
         Snapshot = (Vector4[])rest.Clone();
         From = new Vector4[rest.Length];
         To = new Vector4[rest.Length];
+        _written = new Vector4[rest.Length];
+        _held = new Vector4[rest.Length];
+        _known = new bool[rest.Length];
     }
 
     /// <summary>Whether the controller or a state's motion changed since binding.</summary>
@@ -129,11 +139,11 @@ internal sealed class AnimatorBinding
     };
 
     /// <summary>The pose of a state at a time: its motion's values over the rest pose.</summary>
-    public void Sample(int state, float time, Vector4[] into)
+    public void Sample(int state, float time, Vector4[] into, MotionSampleMemo? memo)
     {
         Array.Copy(Rest, into, Rest.Length);
         var motion = _stateMotions[state];
-        if (motion != null) motion.Sample(time, into, _stateMaps[state]);
+        if (motion != null) motion.Sample(time, into, _stateMaps[state], memo);
     }
 
     /// <summary>Cross-fade of two poses: rotations slerped, flags switched halfway, everything else lerped.</summary>
@@ -159,25 +169,59 @@ internal sealed class AnimatorBinding
         }
     }
 
-    /// <summary>Writes a pose to the bound objects; objects destroyed since binding are skipped.</summary>
+    /// <summary>
+    /// Writes a pose to the bound objects; objects destroyed since binding are skipped. A position, turn or scale
+    /// the object already holds to the bit is not written again (its flag that it changed is still raised), so
+    /// a pose part that stands still neither renormalises a rotation nor marks the bones below it moved.
+    /// </summary>
     public void Apply(Vector4[] pose)
     {
         var channels = _channels;
+        var written = _written;
+        var held = _held;
         for (int i = 0; i < channels.Length; i++)
         {
             ref readonly var c = ref channels[i];
-            if (c.Target.IsDestroyed) continue;
+            var target = c.Target;
+            if (target.IsDestroyed) continue;
             var v = pose[i];
             switch (c.Kind)
             {
-                case ChannelKind.Position: c.Target.localPosition = new Vector3(v.x, v.y, v.z); break;
-                case ChannelKind.Rotation: c.Target.localRotation = new Quaternion(v.x, v.y, v.z, v.w); break;
-                case ChannelKind.Scale: c.Target.localScale = new Vector3(v.x, v.y, v.z); break;
-                case ChannelKind.Active: c.Target.gameObject.SetActive(v.x >= 0.5f); break;
+                case ChannelKind.Position:
+                    if (SameBits(target.localPosition, v)) target.hasChanged = true;
+                    else target.localPosition = new Vector3(v.x, v.y, v.z);
+                    break;
+                case ChannelKind.Rotation:
+                    // The object keeps the rotation normalised: the same value written onto the same result holds no news.
+                    if (_known[i] && SameBits(written[i], v) && SameBits(held[i], target.localRotation)) target.hasChanged = true;
+                    else
+                    {
+                        target.localRotation = new Quaternion(v.x, v.y, v.z, v.w);
+                        written[i] = v;
+                        held[i] = QuaternionToVector(target.localRotation);
+                        _known[i] = true;
+                    }
+                    break;
+                case ChannelKind.Scale:
+                    if (SameBits(target.localScale, v)) target.hasChanged = true;
+                    else target.localScale = new Vector3(v.x, v.y, v.z);
+                    break;
+                case ChannelKind.Active: target.gameObject.SetActive(v.x >= 0.5f); break;
                 default: c.Property!.Write(v); break;
             }
         }
     }
+
+    private static bool SameBits(Vector3 a, Vector4 b) =>
+        BitConverter.SingleToUInt32Bits(a.x) == BitConverter.SingleToUInt32Bits(b.x)
+        && BitConverter.SingleToUInt32Bits(a.y) == BitConverter.SingleToUInt32Bits(b.y)
+        && BitConverter.SingleToUInt32Bits(a.z) == BitConverter.SingleToUInt32Bits(b.z);
+
+    private static bool SameBits(Vector4 a, Vector4 b) =>
+        Unsafe.As<Vector4, Vector128<uint>>(ref a) == Unsafe.As<Vector4, Vector128<uint>>(ref b);
+
+    private static bool SameBits(Vector4 a, Quaternion b) =>
+        Unsafe.As<Vector4, Vector128<uint>>(ref a) == Unsafe.As<Quaternion, Vector128<uint>>(ref b);
 
     private static Vector4 QuaternionToVector(Quaternion q) => new(q.x, q.y, q.z, q.w);
 }

@@ -131,28 +131,46 @@ public sealed class AnimatorController : Object
 
     internal bool FirstUnknownState(string name) => _warnedStates.Add(name);
 
-    /// <summary>Resolves the conditions' parameter names to indices after a change.</summary>
+    /// <summary>The any-state transitions as an array, as of the last compile.</summary>
+    internal AnimatorStateTransition[] CompiledAnyState { get; private set; } = Array.Empty<AnimatorStateTransition>();
+
+    /// <summary>
+    /// After a change: resolves the conditions' parameter names to slots and types and lays the transition
+    /// lists out as arrays, so the animators' per-frame tests read no lists and look up no names.
+    /// </summary>
     internal void EnsureCompiled()
     {
         if (_compiledVersion == Version) return;
+        if (CompiledAnyState.Length != _anyState.Count) CompiledAnyState = new AnimatorStateTransition[_anyState.Count];
+        _anyState.CopyTo(CompiledAnyState);
         foreach (var t in _anyState) Compile(t);
         foreach (var s in _states)
-            foreach (var t in s.transitions) Compile(t);
+        {
+            var list = s.transitions;
+            if (s.CompiledTransitions.Length != list.Count) s.CompiledTransitions = new AnimatorStateTransition[list.Count];
+            for (int i = 0; i < list.Count; i++)
+            {
+                s.CompiledTransitions[i] = list[i];
+                Compile(list[i]);
+            }
+        }
         _compiledVersion = Version;
     }
 
     private void Compile(AnimatorStateTransition t)
     {
         var conditions = t.conditions;
-        if (t.ConditionParameters.Length != conditions.Count) t.ConditionParameters = new int[conditions.Count];
+        if (t.Compiled.Length != conditions.Count) t.Compiled = new CompiledCondition[conditions.Count];
         for (int i = 0; i < conditions.Count; i++)
         {
-            string p = conditions[i].parameter;
-            int index = ParameterIndexOf(p);
-            t.ConditionParameters[i] = index;
-            if (index < 0 && FirstUnknownParameter(p))
-                Debug.LogWarning($"Animator controller '{name}': a transition to '{t.destinationState.name}' tests the parameter '{p}', which does not exist; the transition is never taken.");
+            var cond = conditions[i];
+            int index = ParameterIndexOf(cond.parameter);
+            var type = index >= 0 ? _parameters[index].type : AnimatorControllerParameterType.Float;
+            t.Compiled[i] = new CompiledCondition(index, cond.mode, cond.threshold, type);
+            if (index < 0 && FirstUnknownParameter(cond.parameter))
+                Debug.LogWarning($"Animator controller '{name}': a transition to '{t.destinationState.name}' tests the parameter '{cond.parameter}', which does not exist; the transition is never taken.");
         }
+        t.DestinationIndex = t.destinationState.Index;
     }
 
     public override string ToString() => name;

@@ -34,7 +34,12 @@ public sealed class ClipCurve
     public KeyInterpolation interpolation
     {
         get => _interpolation;
-        set { if (property != ClipProperty.Active) _interpolation = value; }
+        set
+        {
+            if (property == ClipProperty.Active || _interpolation == value) return;
+            _interpolation = value;
+            _owner.CurveChanged();
+        }
     }
 
     public int keyCount => _count;
@@ -111,9 +116,27 @@ public sealed class ClipCurve
     internal Vector4 EvaluateSlot(float time)
     {
         var v = Evaluate(time);
-        if (property != ClipProperty.LocalEulerAngles) return v;
-        var q = Quaternion.Euler(v.x, v.y, v.z);
-        return new Vector4(q.x, q.y, q.z, q.w);
+        return property == ClipProperty.LocalEulerAngles ? EulerToSlot(v.x, v.y, v.z) : v;
+    }
+
+    /// <summary>
+    /// <see cref="Quaternion.Euler(float, float, float)"/> to the bit, with the sine and cosine of a zero angle
+    /// taken as the exact values they are (most bones turn about one axis): the same products in the same order.
+    /// </summary>
+    internal static Vector4 EulerToSlot(float x, float y, float z)
+    {
+        double hx = x * (System.Math.PI / 360.0);
+        double hy = y * (System.Math.PI / 360.0);
+        double hz = z * (System.Math.PI / 360.0);
+        // sin(±0) is ±0, which is the half angle itself; cos(±0) is 1.
+        double sx = x == 0f ? hx : System.Math.Sin(hx), cx = x == 0f ? 1.0 : System.Math.Cos(hx);
+        double sy = y == 0f ? hy : System.Math.Sin(hy), cy = y == 0f ? 1.0 : System.Math.Cos(hy);
+        double sz = z == 0f ? hz : System.Math.Sin(hz), cz = z == 0f ? 1.0 : System.Math.Cos(hz);
+        return new Vector4(
+            (float)(cy * sx * cz + sy * cx * sz),
+            (float)(sy * cx * cz - cy * sx * sz),
+            (float)(cy * cx * sz - sy * sx * cz),
+            (float)(cy * cx * cz + sy * sx * sz));
     }
 
     /// <summary>Index of the first key later than <paramref name="time"/>; the caller made sure one exists and one lies before.</summary>
