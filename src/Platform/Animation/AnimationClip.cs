@@ -90,6 +90,11 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
+    private static int s_lastId;
+
+    /// <summary>A number of this clip's own, for hashing it quickly.</summary>
+    internal int SampleId { get; } = Interlocked.Increment(ref s_lastId);
+
     /// <summary>Grows with every change of a curve's keys or interpolation, so remembered samples are not reused.</summary>
     internal int SampleStamp { get; private set; }
 

@@ -222,8 +222,8 @@ public sealed class Animator : Behaviour
 
     private void EnsureValues(AnimatorController c)
     {
+        if (_values.Length == c.ParameterCount) return;
         var list = c.parameters;
-        if (_values.Length == list.Count) return;
         int old = _values.Length;
         Array.Resize(ref _values, list.Count);
         for (int i = old; i < _values.Length; i++)
@@ -385,7 +385,7 @@ public sealed class Animator : Behaviour
         TakeTransition(c);
 
         float dt = deltaTime * _speed;
-        var states = c.states;
+        var states = c.CompiledStates;
         _time += dt * states[_state].speed;
         if (_fading)
         {
@@ -394,9 +394,9 @@ public sealed class Animator : Behaviour
         }
 
         var b = _binding;
-        b.Sample(_state, _time, b.To, memo);
         if (_fading && _fadeTime < _fadeDuration)
         {
+            b.Sample(_state, _time, b.To, memo);
             Vector4[] from;
             if (_fromSnapshot) from = b.Snapshot;
             else
@@ -408,8 +408,9 @@ public sealed class Animator : Behaviour
         }
         else
         {
+            // No fade: the state's pose is the output as it is.
             _fading = false;
-            Array.Copy(b.To, b.Output, b.ChannelCount);
+            b.Sample(_state, _time, b.Output, memo);
         }
         b.Apply(b.Output);
     }
@@ -422,19 +423,22 @@ public sealed class Animator : Behaviour
     private void TakeTransition(AnimatorController c)
     {
         var any = c.CompiledAnyState;
+        var values = _values;
         for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
-            if (!Holds(t)) continue;
+            int single = t.SingleBool;
+            if (single >= 0 ? !values[single].Bool : !Holds(t)) continue;
             if (t.DestinationIndex == _state && !t.canTransitionToSelf) return;
             Take(t);
             return;
         }
-        var own = c.states[_state].CompiledTransitions;
+        var own = c.CompiledStates[_state].CompiledTransitions;
         for (int i = 0; i < own.Length; i++)
         {
             var t = own[i];
-            if (!Holds(t)) continue;
+            int single = t.SingleBool;
+            if (single >= 0 ? !values[single].Bool : !Holds(t)) continue;
             Take(t);
             return;
         }

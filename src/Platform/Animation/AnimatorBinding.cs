@@ -141,7 +141,7 @@ internal sealed class AnimatorBinding
     /// <summary>The pose of a state at a time: its motion's values over the rest pose.</summary>
     public void Sample(int state, float time, Vector4[] into, MotionSampleMemo? memo)
     {
-        Array.Copy(Rest, into, Rest.Length);
+        Rest.AsSpan().CopyTo(into);
         var motion = _stateMotions[state];
         if (motion != null) motion.Sample(time, into, _stateMaps[state], memo);
     }

@@ -131,6 +131,11 @@ public sealed class AnimatorController : Object
 
     internal bool FirstUnknownState(string name) => _warnedStates.Add(name);
 
+    /// <summary>The states as an array, as of the last compile.</summary>
+    internal AnimatorState[] CompiledStates { get; private set; } = Array.Empty<AnimatorState>();
+
+    internal int ParameterCount => _parameters.Count;
+
     /// <summary>The any-state transitions as an array, as of the last compile.</summary>
     internal AnimatorStateTransition[] CompiledAnyState { get; private set; } = Array.Empty<AnimatorStateTransition>();
 
@@ -141,6 +146,8 @@ public sealed class AnimatorController : Object
     internal void EnsureCompiled()
     {
         if (_compiledVersion == Version) return;
+        if (CompiledStates.Length != _states.Count) CompiledStates = new AnimatorState[_states.Count];
+        _states.CopyTo(CompiledStates);
         if (CompiledAnyState.Length != _anyState.Count) CompiledAnyState = new AnimatorStateTransition[_anyState.Count];
         _anyState.CopyTo(CompiledAnyState);
         foreach (var t in _anyState) Compile(t);
@@ -171,6 +178,10 @@ public sealed class AnimatorController : Object
                 Debug.LogWarning($"Animator controller '{name}': a transition to '{t.destinationState.name}' tests the parameter '{cond.parameter}', which does not exist; the transition is never taken.");
         }
         t.DestinationIndex = t.destinationState.Index;
+        var only = t.Compiled.Length == 1 ? t.Compiled[0] : default;
+        t.SingleBool = !t.hasExitTime && t.Compiled.Length == 1 && only.Parameter >= 0 && only.Mode == AnimatorConditionMode.If
+            && (_parameters[only.Parameter].type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger)
+            ? only.Parameter : -1;
     }
 
     public override string ToString() => name;

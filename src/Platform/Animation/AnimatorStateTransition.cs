@@ -16,6 +16,12 @@ public sealed class AnimatorStateTransition
     /// <summary>The conditions with their parameters resolved, as of the controller's last compile.</summary>
     internal CompiledCondition[] Compiled = Array.Empty<CompiledCondition>();
 
+    /// <summary>
+    /// The slot of the one bool tested when the transition is just "that bool (or trigger) is set", with no exit time
+    /// and no other condition; else -1. The animator tests such transitions without a call.
+    /// </summary>
+    internal int SingleBool = -1;
+
     /// <summary>The destination's index, as of the controller's last compile.</summary>
     internal int DestinationIndex;
 

@@ -11,6 +11,7 @@ public sealed class ClipCurve
     private Vector4[] _values = new Vector4[4];
     private int _count;
     private KeyInterpolation _interpolation;
+    private EulerSlots.Table? _euler;
 
     internal ClipCurve(AnimationClip owner, ClipBindingKey key, ClipProperty property, KeyInterpolation interpolation)
     {
@@ -71,6 +72,7 @@ public sealed class ClipCurve
             _values[i] = value;
             _count++;
         }
+        _euler = null;
         _owner.CurveChanged();
         return this;
     }
@@ -115,28 +117,29 @@ public sealed class ClipCurve
     /// <summary>The value as a pose slot holds it: Euler angles become a quaternion.</summary>
     internal Vector4 EvaluateSlot(float time)
     {
-        var v = Evaluate(time);
-        return property == ClipProperty.LocalEulerAngles ? EulerToSlot(v.x, v.y, v.z) : v;
+        if (property != ClipProperty.LocalEulerAngles) return Evaluate(time);
+        if (_count == 0) return EulerSlots.ToSlot(0f, 0f, 0f);
+        // The same steps as Evaluate, ending in a quaternion; keys and fixed angles come from the table.
+        var table = Volatile.Read(ref _euler) ?? BuildEuler();
+        if (_count == 1 || time <= _times[0]) return table.Keys[0];
+        if (time >= _times[_count - 1]) return table.Keys[_count - 1];
+        int hi = UpperKey(time);
+        int lo = hi - 1;
+        if (_interpolation == KeyInterpolation.Constant) return table.Keys[lo];
+        var a = _values[lo];
+        var b = _values[hi];
+        float t = (time - _times[lo]) / (_times[hi] - _times[lo]);
+        if (_interpolation == KeyInterpolation.Smooth) t = t * t * (3f - 2f * t);
+        float x = a.x + (b.x - a.x) * t, y = a.y + (b.y - a.y) * t, z = a.z + (b.z - a.z) * t;
+        return float.IsFinite(t) ? EulerSlots.ToSlot(x, y, z, table.Stretches[lo]) : EulerSlots.ToSlot(x, y, z);
     }
 
-    /// <summary>
-    /// <see cref="Quaternion.Euler(float, float, float)"/> to the bit, with the sine and cosine of a zero angle
-    /// taken as the exact values they are (most bones turn about one axis): the same products in the same order.
-    /// </summary>
-    internal static Vector4 EulerToSlot(float x, float y, float z)
+    // Built on first use after a change; clips are shared between engines, so it is published whole.
+    private EulerSlots.Table BuildEuler()
     {
-        double hx = x * (System.Math.PI / 360.0);
-        double hy = y * (System.Math.PI / 360.0);
-        double hz = z * (System.Math.PI / 360.0);
-        // sin(±0) is ±0, which is the half angle itself; cos(±0) is 1.
-        double sx = x == 0f ? hx : System.Math.Sin(hx), cx = x == 0f ? 1.0 : System.Math.Cos(hx);
-        double sy = y == 0f ? hy : System.Math.Sin(hy), cy = y == 0f ? 1.0 : System.Math.Cos(hy);
-        double sz = z == 0f ? hz : System.Math.Sin(hz), cz = z == 0f ? 1.0 : System.Math.Cos(hz);
-        return new Vector4(
-            (float)(cy * sx * cz + sy * cx * sz),
-            (float)(sy * cx * cz - cy * sx * sz),
-            (float)(cy * cx * sz - sy * sx * cz),
-            (float)(cy * cx * cz + sy * sx * sz));
+        var table = EulerSlots.Build(_values.AsSpan(0, _count));
+        Volatile.Write(ref _euler, table);
+        return table;
     }
 
     /// <summary>Index of the first key later than <paramref name="time"/>; the caller made sure one exists and one lies before.</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Platform;
 
 /// <summary>
@@ -36,7 +34,7 @@ internal sealed class MotionSampleMemo
     public Vector4[] Get(AnimationClip clip, float time)
     {
         uint bits = BitConverter.SingleToUInt32Bits(time);
-        uint h = (bits ^ (uint)RuntimeHelpers.GetHashCode(clip) * 0x85EBCA6Bu) * 0x9E3779B1u;
+        uint h = (bits ^ (uint)clip.SampleId * 0x85EBCA6Bu) * 0x9E3779B1u;
         ref var e = ref _entries[h >> (32 - Bits)];
         int stamp = clip.SampleStamp;
         if (ReferenceEquals(e.Clip, clip) && e.Time == bits && e.Stamp == stamp)

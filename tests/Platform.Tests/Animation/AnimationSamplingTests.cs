@@ -45,8 +45,37 @@ public class AnimationSamplingTests : EngineTest
     [MemberData(nameof(EulerAngles))]
     public void Euler_angles_become_the_same_quaternion_as_Quaternion_Euler(float x, float y, float z)
     {
-        var v = ClipCurve.EulerToSlot(x, y, z);
+        var v = EulerSlots.ToSlot(x, y, z);
         SameBits(Quaternion.Euler(x, y, z), new Quaternion(v.x, v.y, v.z, v.w));
+    }
+
+    [Theory]
+    [InlineData(KeyInterpolation.Smooth)]
+    [InlineData(KeyInterpolation.Linear)]
+    [InlineData(KeyInterpolation.Constant)]
+    public void An_Euler_curve_gives_a_slot_equal_to_Quaternion_Euler_of_its_value_at_every_time(KeyInterpolation interpolation)
+    {
+        var clip = new AnimationClip("Mixed") { defaultInterpolation = interpolation };
+        // Axes held over a stretch (-8 on z, 14 on x, huge and tiny numbers), ones that move, and zeros of both signs
+        // (between two keys of −0 the angle interpolates to +0).
+        var curve = clip.AddCurve("Hips/Arm", ClipProperty.LocalEulerAngles)
+            .AddKey(0f, new Vector3(14f, -0f, -8f)).AddKey(0.2f, new Vector3(14f, -0f, -8f)).AddKey(0.45f, new Vector3(-60f, 30f, -8f))
+            .AddKey(0.5f, new Vector3(-60f, 30f, 170f)).AddKey(0.9f, new Vector3(float.MaxValue, 1e-38f, -0f)).AddKey(1.3f, new Vector3(float.MaxValue, 1e-38f, 45f))
+            .AddKey(1.5f, new Vector3(-0f, -0f, -0f)).AddKey(1.7f, new Vector3(-0f, -0f, -0f));
+        var times = new List<float> { -1f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 2f };
+        for (int i = 0; i <= 180; i++) times.Add(i / 100f);
+        for (int k = 0; k < curve.keyCount; k++) times.Add(curve.GetKeyTime(k));
+        foreach (float time in times)
+        {
+            var v = curve.Evaluate(time);
+            var slot = curve.EvaluateSlot(time);
+            SameBits(Quaternion.Euler(v.x, v.y, v.z), new Quaternion(slot.x, slot.y, slot.z, slot.w));
+        }
+        // A key added after sampling is part of the next sample.
+        curve.AddKey(0.1f, new Vector3(14f, 50f, 50f));
+        var after = curve.Evaluate(0.1f);
+        var afterSlot = curve.EvaluateSlot(0.1f);
+        SameBits(Quaternion.Euler(after.x, after.y, after.z), new Quaternion(afterSlot.x, afterSlot.y, afterSlot.z, afterSlot.w));
     }
 
     /// <summary>A smooth two-axis swing with a bounce, so every frame's pose is new.</summary>
