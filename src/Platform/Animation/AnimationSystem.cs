@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -33,6 +35,7 @@ public sealed class AnimationSystem : EngineSystem
         animator.SystemIndex = -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void AfterUpdate()
     {
         var st = S;

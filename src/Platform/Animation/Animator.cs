@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -369,6 +371,7 @@ public sealed class Animator : Behaviour
     /// <summary>Advances this animator by <paramref name="deltaTime"/> seconds (times its speed) and applies the pose now.</summary>
     public void Update(float deltaTime) => Tick(deltaTime, S.Samples);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Tick(float deltaTime, MotionSampleMemo? memo)
     {
         var c = _controller;
@@ -405,14 +408,15 @@ public sealed class Animator : Behaviour
                 from = b.From;
             }
             b.Blend(from, b.To, _fadeTime / _fadeDuration, b.Output);
+            b.Apply(b.Output, null);
         }
         else
         {
             // No fade: the state's pose is the output as it is.
             _fading = false;
-            b.Sample(_state, _time, b.Output, memo);
+            bool normalized = b.Sample(_state, _time, b.Output, memo, b.OutputNormalized);
+            b.Apply(b.Output, normalized ? b.OutputNormalized : null);
         }
-        b.Apply(b.Output);
     }
 
     /// <summary>
@@ -420,6 +424,7 @@ public sealed class Animator : Behaviour
     /// is taken. An any-state transition to the state already playing (not allowed to restart it) keeps it
     /// and ends the search, so the order of the list is a priority.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TakeTransition(AnimatorController c)
     {
         var any = c.CompiledAnyState;
@@ -444,6 +449,7 @@ public sealed class Animator : Behaviour
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Holds(AnimatorStateTransition t)
     {
         if (t.hasExitTime)

@@ -21,15 +21,15 @@ internal sealed class AnimatorBinding
     private readonly int[][] _stateMaps;
     private readonly Motion?[] _stateMotions;
     private readonly int[] _stateMotionVersions;
-    // Per rotation channel: the value last written, what the object held right after, and whether there was a write.
-    private readonly Vector4[] _written;
-    private readonly Vector4[] _held;
-    private readonly bool[] _known;
+    // The rest pose with each rotation normalised as an object stores it.
+    private readonly Vector4[] _restNormalized;
 
     /// <summary>The values the channels had when bound; slots a motion does not drive keep these.</summary>
     public readonly Vector4[] Rest;
     /// <summary>The pose written last frame.</summary>
     public readonly Vector4[] Output;
+    /// <summary>With a pose sampled from shared samples: its rotations normalised, as the objects store them.</summary>
+    public readonly Vector4[] OutputNormalized;
     /// <summary>The pose frozen when a cross-fade was interrupted; the next fade starts from it.</summary>
     public readonly Vector4[] Snapshot;
     public readonly Vector4[] From;
@@ -52,9 +52,10 @@ internal sealed class AnimatorBinding
         Snapshot = (Vector4[])rest.Clone();
         From = new Vector4[rest.Length];
         To = new Vector4[rest.Length];
-        _written = new Vector4[rest.Length];
-        _held = new Vector4[rest.Length];
-        _known = new bool[rest.Length];
+        _restNormalized = (Vector4[])rest.Clone();
+        for (int i = 0; i < channels.Length; i++)
+            if (channels[i].Kind == ChannelKind.Rotation) _restNormalized[i] = Normalized(rest[i]);
+        OutputNormalized = (Vector4[])_restNormalized.Clone();
     }
 
     /// <summary>Whether the controller or a state's motion changed since binding.</summary>
@@ -139,14 +140,29 @@ internal sealed class AnimatorBinding
     };
 
     /// <summary>The pose of a state at a time: its motion's values over the rest pose.</summary>
-    public void Sample(int state, float time, Vector4[] into, MotionSampleMemo? memo)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Sample(int state, float time, Vector4[] into, MotionSampleMemo? memo) => Sample(state, time, into, memo, null);
+
+    /// <summary>
+    /// The pose of a state at a time, and when <paramref name="normalized"/> is given and the motion could fill it,
+    /// the pose's rotations normalised (true then).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool Sample(int state, float time, Vector4[] into, MotionSampleMemo? memo, Vector4[]? normalized)
     {
         Rest.AsSpan().CopyTo(into);
         var motion = _stateMotions[state];
-        if (motion != null) motion.Sample(time, into, _stateMaps[state], memo);
+        if (normalized == null)
+        {
+            motion?.Sample(time, into, _stateMaps[state], memo, null);
+            return false;
+        }
+        _restNormalized.AsSpan().CopyTo(normalized);
+        return motion == null || motion.Sample(time, into, _stateMaps[state], memo, normalized);
     }
 
     /// <summary>Cross-fade of two poses: rotations slerped, flags switched halfway, everything else lerped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(Vector4[] from, Vector4[] to, float weight, Vector4[] into)
     {
         var channels = _channels;
@@ -172,13 +188,13 @@ internal sealed class AnimatorBinding
     /// <summary>
     /// Writes a pose to the bound objects; objects destroyed since binding are skipped. A position, turn or scale
     /// the object already holds to the bit is not written again (its flag that it changed is still raised), so
-    /// a pose part that stands still neither renormalises a rotation nor marks the bones below it moved.
+    /// a pose part that stands still does not mark the bones below it moved. <paramref name="normalized"/>, when
+    /// given, holds the pose's rotations already normalised, so they are not normalised again for each figure.
     /// </summary>
-    public void Apply(Vector4[] pose)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Apply(Vector4[] pose, Vector4[]? normalized)
     {
         var channels = _channels;
-        var written = _written;
-        var held = _held;
         for (int i = 0; i < channels.Length; i++)
         {
             ref readonly var c = ref channels[i];
@@ -192,15 +208,10 @@ internal sealed class AnimatorBinding
                     else target.localPosition = new Vector3(v.x, v.y, v.z);
                     break;
                 case ChannelKind.Rotation:
-                    // The object keeps the rotation normalised: the same value written onto the same result holds no news.
-                    if (_known[i] && SameBits(written[i], v) && SameBits(held[i], target.localRotation)) target.hasChanged = true;
-                    else
-                    {
-                        target.localRotation = new Quaternion(v.x, v.y, v.z, v.w);
-                        written[i] = v;
-                        held[i] = QuaternionToVector(target.localRotation);
-                        _known[i] = true;
-                    }
+                    // What the rotation setter would store: the value normalised.
+                    var n = normalized != null ? normalized[i] : Normalized(v);
+                    if (SameBits(n, target.localRotation)) target.hasChanged = true;
+                    else target.SetNormalizedLocalRotation(new Quaternion(n.x, n.y, n.z, n.w));
                     break;
                 case ChannelKind.Scale:
                     if (SameBits(target.localScale, v)) target.hasChanged = true;
@@ -212,13 +223,13 @@ internal sealed class AnimatorBinding
         }
     }
 
+    /// <summary>A slot's quaternion as <see cref="Transform.localRotation"/> stores it.</summary>
+    internal static Vector4 Normalized(Vector4 v) => QuaternionToVector(Quaternion.Normalize(new Quaternion(v.x, v.y, v.z, v.w)));
+
     private static bool SameBits(Vector3 a, Vector4 b) =>
         BitConverter.SingleToUInt32Bits(a.x) == BitConverter.SingleToUInt32Bits(b.x)
         && BitConverter.SingleToUInt32Bits(a.y) == BitConverter.SingleToUInt32Bits(b.y)
         && BitConverter.SingleToUInt32Bits(a.z) == BitConverter.SingleToUInt32Bits(b.z);
-
-    private static bool SameBits(Vector4 a, Vector4 b) =>
-        Unsafe.As<Vector4, Vector128<uint>>(ref a) == Unsafe.As<Vector4, Vector128<uint>>(ref b);
 
     private static bool SameBits(Vector4 a, Quaternion b) =>
         Unsafe.As<Vector4, Vector128<uint>>(ref a) == Unsafe.As<Quaternion, Vector128<uint>>(ref b);

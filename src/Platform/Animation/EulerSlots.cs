@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -24,6 +26,7 @@ internal static class EulerSlots
 
     private const double HalfDegree = System.Math.PI / 360.0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 ToSlot(float x, float y, float z)
     {
         double hx = x * HalfDegree;
@@ -41,6 +44,7 @@ internal static class EulerSlots
     /// (a + (a − a)·t is a for a finite, non-zero a and a finite t), so its known sine and cosine are the ones
     /// <see cref="ToSlot"/> would compute.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector4 ToSlot(float x, float y, float z, in Stretch stretch)
     {
         int f = stretch.Fixed;

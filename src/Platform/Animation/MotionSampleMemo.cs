@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -20,6 +22,7 @@ internal sealed class MotionSampleMemo
         public int Stamp;
         public uint Time;
         public Vector4[] Values;
+        public Vector4[] Normalized;
     }
 
     private readonly Entry[] _entries = new Entry[1 << Bits];
@@ -28,10 +31,11 @@ internal sealed class MotionSampleMemo
     public long Hits, Misses;
 
     /// <summary>
-    /// The clip's curve values at local time <paramref name="time"/> (curve i at index i, as a pose slot holds it);
-    /// valid until the next call.
+    /// The clip's curve values at local time <paramref name="time"/> (curve i at index i, as a pose slot holds it) and,
+    /// for rotations, those values normalised as an object stores them; valid until the next call.
     /// </summary>
-    public Vector4[] Get(AnimationClip clip, float time)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Vector4[] Get(AnimationClip clip, float time, out Vector4[] normalized)
     {
         uint bits = BitConverter.SingleToUInt32Bits(time);
         uint h = (bits ^ (uint)clip.SampleId * 0x85EBCA6Bu) * 0x9E3779B1u;
@@ -40,15 +44,21 @@ internal sealed class MotionSampleMemo
         if (ReferenceEquals(e.Clip, clip) && e.Time == bits && e.Stamp == stamp)
         {
             Hits++;
+            normalized = e.Normalized;
             return e.Values;
         }
         Misses++;
         int n = clip.curves.Count;
-        if (e.Values == null || e.Values.Length < n) e.Values = new Vector4[Math.Max(n, 16)];
-        clip.EvaluateInto(time, e.Values);
+        if (e.Values == null || e.Values.Length < n)
+        {
+            e.Values = new Vector4[Math.Max(n, 16)];
+            e.Normalized = new Vector4[e.Values.Length];
+        }
+        clip.EvaluateInto(time, e.Values, e.Normalized);
         e.Clip = clip;
         e.Time = bits;
         e.Stamp = stamp;
+        normalized = e.Normalized;
         return e.Values;
     }
 }

@@ -33,5 +33,9 @@ public sealed class ProceduralClip : Motion
     internal override ClipBindingKey GetBinding(int index) => _channels[index];
 
     /// <summary>The evaluator is game code that may read more than the time, so it runs every time (no memo).</summary>
-    internal override void Sample(float time, Vector4[] pose, int[] map, MotionSampleMemo? memo) => _evaluate(LocalTime(time), new PoseWriter(pose, map));
+    internal override bool Sample(float time, Vector4[] pose, int[] map, MotionSampleMemo? memo, Vector4[]? normalized)
+    {
+        _evaluate(LocalTime(time), new PoseWriter(pose, map));
+        return false;
+    }
 }
