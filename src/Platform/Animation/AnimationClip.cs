@@ -159,7 +159,7 @@ public sealed class AnimationClip : Motion
             return;
         }
         var leaders = Leaders();
-        Span<KeySpot> spots = stackalloc KeySpot[MaxShared];
+        Span<KeySpot> spots = stackalloc KeySpot[curves.Count];
         for (int i = 0; i < curves.Count; i++)
         {
             int leader = leaders[i];

@@ -37,6 +37,11 @@ public sealed class Animator : Behaviour
     private int _inheritedRestVersion;
 
     private bool _started;
+    // The transition search found nothing to take in state _decidedState of controller version _decidedVersion,
+    // and nothing it reads has changed since: no parameter, and no exit time in the lists it searched.
+    private bool _decided;
+    private int _decidedState = -1;
+    private int _decidedVersion;
     private int _state = -1;
     private float _time;
     private int _fromState = -1;
@@ -118,7 +123,11 @@ public sealed class Animator : Behaviour
     public void SetBool(string name, bool value)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Bool);
-        if (i >= 0) _values[i].Bool = value;
+        if (i >= 0 && _values[i].Bool != value)
+        {
+            _values[i].Bool = value;
+            _decided = false;
+        }
     }
 
     public bool GetBool(string name)
@@ -130,7 +139,11 @@ public sealed class Animator : Behaviour
     public void SetFloat(string name, float value)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Float);
-        if (i >= 0) _values[i].Float = value;
+        if (i >= 0 && BitConverter.SingleToUInt32Bits(_values[i].Float) != BitConverter.SingleToUInt32Bits(value))
+        {
+            _values[i].Float = value;
+            _decided = false;
+        }
     }
 
     public float GetFloat(string name)
@@ -142,7 +155,11 @@ public sealed class Animator : Behaviour
     public void SetInteger(string name, int value)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Int);
-        if (i >= 0) _values[i].Int = value;
+        if (i >= 0 && _values[i].Int != value)
+        {
+            _values[i].Int = value;
+            _decided = false;
+        }
     }
 
     public int GetInteger(string name)
@@ -155,13 +172,21 @@ public sealed class Animator : Behaviour
     public void SetTrigger(string name)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Trigger);
-        if (i >= 0) _values[i].Bool = true;
+        if (i >= 0 && !_values[i].Bool)
+        {
+            _values[i].Bool = true;
+            _decided = false;
+        }
     }
 
     public void ResetTrigger(string name)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Trigger);
-        if (i >= 0) _values[i].Bool = false;
+        if (i >= 0 && _values[i].Bool)
+        {
+            _values[i].Bool = false;
+            _decided = false;
+        }
     }
 
     /// <summary>
@@ -228,6 +253,7 @@ public sealed class Animator : Behaviour
         var list = c.parameters;
         int old = _values.Length;
         Array.Resize(ref _values, list.Count);
+        _decided = false;
         for (int i = old; i < _values.Length; i++)
         {
             var p = list[i];
@@ -385,7 +411,7 @@ public sealed class Animator : Behaviour
             _fading = false;
         }
 
-        TakeTransition(c);
+        if (!_decided || _decidedState != _state || _decidedVersion != c.Version) TakeTransition(c);
 
         float dt = deltaTime * _speed;
         var states = c.CompiledStates;
@@ -427,6 +453,7 @@ public sealed class Animator : Behaviour
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TakeTransition(AnimatorController c)
     {
+        _decided = false;
         var any = c.CompiledAnyState;
         var values = _values;
         for (int i = 0; i < any.Length; i++)
@@ -434,11 +461,16 @@ public sealed class Animator : Behaviour
             var t = any[i];
             int single = t.SingleBool;
             if (single >= 0 ? !values[single].Bool : !Holds(t)) continue;
-            if (t.DestinationIndex == _state && !t.canTransitionToSelf) return;
+            if (t.DestinationIndex == _state && !t.canTransitionToSelf)
+            {
+                Decided(c, c.AnyStateWaitsForExitTime);
+                return;
+            }
             Take(t);
             return;
         }
-        var own = c.CompiledStates[_state].CompiledTransitions;
+        var state = c.CompiledStates[_state];
+        var own = state.CompiledTransitions;
         for (int i = 0; i < own.Length; i++)
         {
             var t = own[i];
@@ -447,6 +479,16 @@ public sealed class Animator : Behaviour
             Take(t);
             return;
         }
+        Decided(c, c.AnyStateWaitsForExitTime || state.WaitsForExitTime);
+    }
+
+    /// <summary>Nothing taken: the same search gives the same answer until a parameter, the state or the controller changes, unless time can change it.</summary>
+    private void Decided(AnimatorController c, bool timeMatters)
+    {
+        if (timeMatters) return;
+        _decided = true;
+        _decidedState = _state;
+        _decidedVersion = c.Version;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

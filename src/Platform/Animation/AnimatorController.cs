@@ -136,6 +136,9 @@ public sealed class AnimatorController : Object
 
     internal int ParameterCount => _parameters.Count;
 
+    /// <summary>Whether an any-state transition has an exit time, as of the last compile.</summary>
+    internal bool AnyStateWaitsForExitTime { get; private set; }
+
     /// <summary>The any-state transitions as an array, as of the last compile.</summary>
     internal AnimatorStateTransition[] CompiledAnyState { get; private set; } = Array.Empty<AnimatorStateTransition>();
 
@@ -150,14 +153,21 @@ public sealed class AnimatorController : Object
         _states.CopyTo(CompiledStates);
         if (CompiledAnyState.Length != _anyState.Count) CompiledAnyState = new AnimatorStateTransition[_anyState.Count];
         _anyState.CopyTo(CompiledAnyState);
-        foreach (var t in _anyState) Compile(t);
+        AnyStateWaitsForExitTime = false;
+        foreach (var t in _anyState)
+        {
+            Compile(t);
+            AnyStateWaitsForExitTime |= t.hasExitTime;
+        }
         foreach (var s in _states)
         {
             var list = s.transitions;
             if (s.CompiledTransitions.Length != list.Count) s.CompiledTransitions = new AnimatorStateTransition[list.Count];
+            s.WaitsForExitTime = false;
             for (int i = 0; i < list.Count; i++)
             {
                 s.CompiledTransitions[i] = list[i];
+                s.WaitsForExitTime |= list[i].hasExitTime;
                 Compile(list[i]);
             }
         }

@@ -46,6 +46,9 @@ public sealed class AnimatorState
     /// <summary>The transitions as an array, as of the controller's last compile.</summary>
     internal AnimatorStateTransition[] CompiledTransitions = Array.Empty<AnimatorStateTransition>();
 
+    /// <summary>Whether one of the transitions has an exit time, as of the controller's last compile.</summary>
+    internal bool WaitsForExitTime;
+
     public AnimatorStateTransition AddTransition(AnimatorState destination)
     {
         ArgumentNullException.ThrowIfNull(destination);

@@ -242,6 +242,46 @@ public class AnimationSamplingTests : EngineTest
         Assert.Equal(change != "condition", a.GetCurrentAnimatorStateInfo(0).IsName("Go"));
     }
 
+    public static TheoryData<string, bool> ParameterChanges() => new()
+    {
+        { "bool", true }, { "int", true }, { "float", true }, { "trigger", true }, { "trigger set and reset", false },
+        { "bool set to what it was", false }, { "float set to what it was", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ParameterChanges))]
+    public void A_parameter_changed_after_many_quiet_frames_is_seen_at_once(string change, bool moves)
+    {
+        var c = new AnimatorController("Quiet");
+        var idle = c.AddState("Idle", Hold("idle", 0f));
+        var go = c.AddState("Go", Hold("go", 20f));
+        c.AddBool("b");
+        c.AddParameter("i", AnimatorControllerParameterType.Int);
+        c.AddParameter("f", AnimatorControllerParameterType.Float);
+        c.AddParameter("t", AnimatorControllerParameterType.Trigger);
+        idle.AddTransition(go).When("b").Over(0f);
+        idle.AddTransition(go).AddCondition(AnimatorConditionMode.Greater, 2f, "i").Over(0f);
+        idle.AddTransition(go).AddCondition(AnimatorConditionMode.Less, -1f, "f").Over(0f);
+        idle.AddTransition(go).AddCondition(AnimatorConditionMode.If, 0f, "t").Over(0f);
+        var a = AddAnimator(Rig().Root, c);
+        a.SetFloat("f", 0.5f);
+        Frames(10);
+
+        switch (change)
+        {
+            case "bool": a.SetBool("b", true); break;
+            case "int": a.SetInteger("i", 3); break;
+            case "float": a.SetFloat("f", -2f); break;
+            case "trigger": a.SetTrigger("t"); break;
+            case "trigger set and reset": a.SetTrigger("t"); a.ResetTrigger("t"); break;
+            case "bool set to what it was": a.SetBool("b", false); break;
+            case "float set to what it was": a.SetFloat("f", 0.5f); break;
+        }
+        Frames(1);
+
+        Assert.Equal(moves, a.GetCurrentAnimatorStateInfo(0).IsName("Go"));
+    }
+
     [Fact]
     public void Steady_frames_and_a_bound_animator_switched_off_and_on_allocate_nothing()
     {
