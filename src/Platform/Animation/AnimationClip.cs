@@ -92,10 +92,10 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
-    private static int s_lastId;
+    private int _sampleId;
 
-    /// <summary>A number of this clip's own, for hashing it quickly.</summary>
-    internal int SampleId { get; } = Interlocked.Increment(ref s_lastId);
+    /// <summary>A number for hashing this clip quickly (its identity hash, looked up once).</summary>
+    internal int SampleId => _sampleId != 0 ? _sampleId : (_sampleId = RuntimeHelpers.GetHashCode(this) | 1);
 
     /// <summary>Grows with every change of a curve's keys or interpolation, so remembered samples are not reused.</summary>
     internal int SampleStamp { get; private set; }
