@@ -162,7 +162,10 @@ internal sealed class AnimatorBinding
     }
 
     /// <summary>Cross-fade of two poses: rotations slerped, flags switched halfway, everything else lerped.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <remarks>
+    /// Unlike the rest of the pass, left to tiered compilation: compiled with the run's profile it is a quarter faster
+    /// than compiled at once (AnimationFrameBenchmark, where figures fade all the time).
+    /// </remarks>
     public void Blend(Vector4[] from, Vector4[] to, float weight, Vector4[] into)
     {
         var channels = _channels;
