@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -39,6 +41,7 @@ public sealed class AnimationClip : Motion
         var curve = new ClipCurve(this, key, property, defaultInterpolation);
         _curves.Add(curve);
         Version++;
+        SampleStamp++;
         return curve;
     }
 
@@ -89,8 +92,17 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
+    private int _sampleId;
+
+    /// <summary>A number for hashing this clip quickly (its identity hash, looked up once).</summary>
+    internal int SampleId => _sampleId != 0 ? _sampleId : (_sampleId = RuntimeHelpers.GetHashCode(this) | 1);
+
+    /// <summary>Grows with every change of a curve's keys or interpolation, so remembered samples are not reused.</summary>
+    internal int SampleStamp { get; private set; }
+
     internal void CurveChanged()
     {
+        SampleStamp++;
         float last = 0f;
         foreach (var c in _curves) last = MathF.Max(last, c.LastKeyTime);
         _lastKey = last;
@@ -100,14 +112,97 @@ public sealed class AnimationClip : Motion
 
     internal override ClipBindingKey GetBinding(int index) => _curves[index].Key;
 
-    internal override void Sample(float time, Vector4[] pose, int[] map)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal override bool Sample(float time, Vector4[] pose, int[] map, MotionSampleMemo? memo, Vector4[]? normalized)
     {
         float t = LocalTime(time);
         var curves = _curves;
-        for (int i = 0; i < curves.Count; i++)
+        if (memo == null)
+        {
+            for (int i = 0; i < curves.Count; i++)
+            {
+                int slot = map[i];
+                if (slot >= 0 && curves[i].keyCount > 0) pose[slot] = curves[i].EvaluateSlot(t);
+            }
+            return false;
+        }
+        var values = memo.Get(this, t, out var norms);
+        for (int i = 0; i < map.Length; i++)
         {
             int slot = map[i];
-            if (slot >= 0 && curves[i].keyCount > 0) pose[slot] = curves[i].EvaluateSlot(t);
+            if (slot < 0 || curves[i].keyCount == 0) continue;
+            pose[slot] = values[i];
+            if (normalized != null) normalized[slot] = norms[i];
         }
+        return normalized != null;
+    }
+
+    /// <summary>Every curve's value at local time <paramref name="t"/>, as a pose slot holds it; curves without keys are left alone.</summary>
+    /// <remarks>Curves keyed at the same times (a clip made of whole poses) find their place among the keys once.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void EvaluateInto(float t, Vector4[] values, Vector4[] normalized)
+    {
+        EvaluateInto(t, values);
+        var curves = _curves;
+        for (int i = 0; i < curves.Count; i++)
+            if (curves[i].keyCount > 0) normalized[i] = curves[i].property is ClipProperty.LocalRotation or ClipProperty.LocalEulerAngles ? AnimatorBinding.Normalized(values[i]) : values[i];
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void EvaluateInto(float t, Vector4[] values)
+    {
+        var curves = _curves;
+        if (curves.Count > MaxShared)
+        {
+            for (int i = 0; i < curves.Count; i++)
+                if (curves[i].keyCount > 0) values[i] = curves[i].EvaluateSlot(t);
+            return;
+        }
+        var leaders = Leaders();
+        Span<KeySpot> spots = stackalloc KeySpot[curves.Count];
+        for (int i = 0; i < curves.Count; i++)
+        {
+            int leader = leaders[i];
+            if (leader < 0) continue;
+            var curve = curves[i];
+            if (leader == i) spots[i] = curve.Locate(t);
+            values[i] = curve.SlotAt(spots[leader]);
+        }
+    }
+
+    // Clips with more curves than this look each curve's keys up on its own (the shared places live on the stack).
+    private const int MaxShared = 64;
+
+    private sealed class LeaderTable
+    {
+        public required int Stamp;
+        public required int[] Leaders;
+    }
+
+    private LeaderTable? _leaders;
+
+    /// <summary>
+    /// Per curve, the first curve keyed at the same times with the same interpolation (itself if none came before),
+    /// or -1 for a curve without keys. Clips are shared between engines, so the table is published whole.
+    /// </summary>
+    private int[] Leaders()
+    {
+        var table = Volatile.Read(ref _leaders);
+        if (table != null && table.Stamp == SampleStamp) return table.Leaders;
+        var curves = _curves;
+        var leaders = new int[curves.Count];
+        for (int i = 0; i < curves.Count; i++)
+        {
+            leaders[i] = curves[i].keyCount == 0 ? -1 : i;
+            if (leaders[i] < 0) continue;
+            for (int j = 0; j < i; j++)
+            {
+                if (leaders[j] != j || !curves[i].LocatesLike(curves[j])) continue;
+                leaders[i] = j;
+                break;
+            }
+        }
+        Volatile.Write(ref _leaders, new LeaderTable { Stamp = SampleStamp, Leaders = leaders });
+        return leaders;
     }
 }

@@ -5,6 +5,7 @@ internal sealed class AnimationState
 {
     internal readonly List<Animator> Animators = new(64);
     internal Animator[] Frame = new Animator[64];
+    internal readonly MotionSampleMemo Samples = new();
 
     // Animator
     internal readonly HashSet<string> ReportedWithoutController = new(StringComparer.Ordinal);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -33,6 +35,7 @@ public sealed class AnimationSystem : EngineSystem
         animator.SystemIndex = -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void AfterUpdate()
     {
         var st = S;
@@ -43,6 +46,7 @@ public sealed class AnimationSystem : EngineSystem
         st.Animators.CopyTo(st.Frame);
         float scaled = Time.deltaTime;
         float unscaled = Time.unscaledDeltaTime;
+        var memo = st.Samples;
         for (int i = 0; i < n; i++)
         {
             var a = st.Frame[i];
@@ -50,7 +54,7 @@ public sealed class AnimationSystem : EngineSystem
             if (a.SystemIndex < 0 || a.IsDestroyed) continue;
             try
             {
-                a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled);
+                a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled, memo);
             }
             catch (Exception e)
             {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -35,6 +37,11 @@ public sealed class Animator : Behaviour
     private int _inheritedRestVersion;
 
     private bool _started;
+    // The transition search found nothing to take in state _decidedState of controller version _decidedVersion,
+    // and nothing it reads has changed since: no parameter, and no exit time in the lists it searched.
+    private bool _decided;
+    private int _decidedState = -1;
+    private int _decidedVersion;
     private int _state = -1;
     private float _time;
     private int _fromState = -1;
@@ -116,7 +123,11 @@ public sealed class Animator : Behaviour
     public void SetBool(string name, bool value)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Bool);
-        if (i >= 0) _values[i].Bool = value;
+        if (i >= 0 && _values[i].Bool != value)
+        {
+            _values[i].Bool = value;
+            _decided = false;
+        }
     }
 
     public bool GetBool(string name)
@@ -128,7 +139,11 @@ public sealed class Animator : Behaviour
     public void SetFloat(string name, float value)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Float);
-        if (i >= 0) _values[i].Float = value;
+        if (i >= 0 && BitConverter.SingleToUInt32Bits(_values[i].Float) != BitConverter.SingleToUInt32Bits(value))
+        {
+            _values[i].Float = value;
+            _decided = false;
+        }
     }
 
     public float GetFloat(string name)
@@ -140,7 +155,11 @@ public sealed class Animator : Behaviour
     public void SetInteger(string name, int value)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Int);
-        if (i >= 0) _values[i].Int = value;
+        if (i >= 0 && _values[i].Int != value)
+        {
+            _values[i].Int = value;
+            _decided = false;
+        }
     }
 
     public int GetInteger(string name)
@@ -153,13 +172,21 @@ public sealed class Animator : Behaviour
     public void SetTrigger(string name)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Trigger);
-        if (i >= 0) _values[i].Bool = true;
+        if (i >= 0 && !_values[i].Bool)
+        {
+            _values[i].Bool = true;
+            _decided = false;
+        }
     }
 
     public void ResetTrigger(string name)
     {
         int i = Resolve(name, AnimatorControllerParameterType.Trigger);
-        if (i >= 0) _values[i].Bool = false;
+        if (i >= 0 && _values[i].Bool)
+        {
+            _values[i].Bool = false;
+            _decided = false;
+        }
     }
 
     /// <summary>
@@ -222,10 +249,11 @@ public sealed class Animator : Behaviour
 
     private void EnsureValues(AnimatorController c)
     {
+        if (_values.Length == c.ParameterCount) return;
         var list = c.parameters;
-        if (_values.Length == list.Count) return;
         int old = _values.Length;
         Array.Resize(ref _values, list.Count);
+        _decided = false;
         for (int i = old; i < _values.Length; i++)
         {
             var p = list[i];
@@ -367,9 +395,10 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Advances this animator by <paramref name="deltaTime"/> seconds (times its speed) and applies the pose now.</summary>
-    public void Update(float deltaTime) => Tick(deltaTime);
+    public void Update(float deltaTime) => Tick(deltaTime, S.Samples);
 
-    internal void Tick(float deltaTime)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Tick(float deltaTime, MotionSampleMemo? memo)
     {
         var c = _controller;
         if (c == null || !EnsureStarted(c)) return;
@@ -382,10 +411,10 @@ public sealed class Animator : Behaviour
             _fading = false;
         }
 
-        TakeTransition(c);
+        if (!_decided || _decidedState != _state || _decidedVersion != c.Version) TakeTransition(c);
 
         float dt = deltaTime * _speed;
-        var states = c.states;
+        var states = c.CompiledStates;
         _time += dt * states[_state].speed;
         if (_fading)
         {
@@ -394,24 +423,26 @@ public sealed class Animator : Behaviour
         }
 
         var b = _binding;
-        b.Sample(_state, _time, b.To);
         if (_fading && _fadeTime < _fadeDuration)
         {
+            b.Sample(_state, _time, b.To, memo);
             Vector4[] from;
             if (_fromSnapshot) from = b.Snapshot;
             else
             {
-                b.Sample(_fromState, _fromTime, b.From);
+                b.Sample(_fromState, _fromTime, b.From, memo);
                 from = b.From;
             }
             b.Blend(from, b.To, _fadeTime / _fadeDuration, b.Output);
+            b.Apply(b.Output, null);
         }
         else
         {
+            // No fade: the state's pose is the output as it is.
             _fading = false;
-            Array.Copy(b.To, b.Output, b.ChannelCount);
+            bool normalized = b.Sample(_state, _time, b.Output, memo, b.OutputNormalized);
+            b.Apply(b.Output, normalized ? b.OutputNormalized : null);
         }
-        b.Apply(b.Output);
     }
 
     /// <summary>
@@ -419,28 +450,49 @@ public sealed class Animator : Behaviour
     /// is taken. An any-state transition to the state already playing (not allowed to restart it) keeps it
     /// and ends the search, so the order of the list is a priority.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TakeTransition(AnimatorController c)
     {
-        var any = c.anyStateTransitions;
-        for (int i = 0; i < any.Count; i++)
+        _decided = false;
+        var any = c.CompiledAnyState;
+        var values = _values;
+        for (int i = 0; i < any.Length; i++)
         {
             var t = any[i];
-            if (!Holds(c, t)) continue;
-            if (t.destinationState.Index == _state && !t.canTransitionToSelf) return;
+            int single = t.SingleBool;
+            if (single >= 0 ? !values[single].Bool : !Holds(t)) continue;
+            if (t.DestinationIndex == _state && !t.canTransitionToSelf)
+            {
+                Decided(c, c.AnyStateWaitsForExitTime);
+                return;
+            }
             Take(t);
             return;
         }
-        var own = c.states[_state].transitions;
-        for (int i = 0; i < own.Count; i++)
+        var state = c.CompiledStates[_state];
+        var own = state.CompiledTransitions;
+        for (int i = 0; i < own.Length; i++)
         {
             var t = own[i];
-            if (!Holds(c, t)) continue;
+            int single = t.SingleBool;
+            if (single >= 0 ? !values[single].Bool : !Holds(t)) continue;
             Take(t);
             return;
         }
+        Decided(c, c.AnyStateWaitsForExitTime || state.WaitsForExitTime);
     }
 
-    private bool Holds(AnimatorController c, AnimatorStateTransition t)
+    /// <summary>Nothing taken: the same search gives the same answer until a parameter, the state or the controller changes, unless time can change it.</summary>
+    private void Decided(AnimatorController c, bool timeMatters)
+    {
+        if (timeMatters) return;
+        _decided = true;
+        _decidedState = _state;
+        _decidedVersion = c.Version;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Holds(AnimatorStateTransition t)
     {
         if (t.hasExitTime)
         {
@@ -448,26 +500,31 @@ public sealed class Animator : Behaviour
             float normalized = length > 0f ? _time / length : 1f;
             if (normalized < t.exitTime) return false;
         }
-        var conditions = t.conditions;
-        var indices = t.ConditionParameters;
-        for (int i = 0; i < conditions.Count; i++)
+        var conditions = t.Compiled;
+        var values = _values;
+        for (int i = 0; i < conditions.Length; i++)
         {
-            int p = indices[i];
+            ref readonly var cond = ref conditions[i];
+            int p = cond.Parameter;
             if (p < 0) return false;
-            var cond = conditions[i];
-            var slot = _values[p];
-            var type = c.parameters[p].type;
-            float number = type == AnimatorControllerParameterType.Int ? slot.Int : slot.Float;
-            bool ok = cond.mode switch
+            ref readonly var slot = ref values[p];
+            bool ok;
+            switch (cond.Mode)
             {
-                AnimatorConditionMode.If => slot.Bool,
-                AnimatorConditionMode.IfNot => !slot.Bool,
-                AnimatorConditionMode.Greater => number > cond.threshold,
-                AnimatorConditionMode.Less => number < cond.threshold,
-                AnimatorConditionMode.Equals => number == cond.threshold,
-                AnimatorConditionMode.NotEqual => number != cond.threshold,
-                _ => false,
-            };
+                case AnimatorConditionMode.If: ok = slot.Bool; break;
+                case AnimatorConditionMode.IfNot: ok = !slot.Bool; break;
+                default:
+                    float number = cond.IsInt ? slot.Int : slot.Float;
+                    ok = cond.Mode switch
+                    {
+                        AnimatorConditionMode.Greater => number > cond.Threshold,
+                        AnimatorConditionMode.Less => number < cond.Threshold,
+                        AnimatorConditionMode.Equals => number == cond.Threshold,
+                        AnimatorConditionMode.NotEqual => number != cond.Threshold,
+                        _ => false,
+                    };
+                    break;
+            }
             if (!ok) return false;
         }
         return true;
@@ -475,14 +532,13 @@ public sealed class Animator : Behaviour
 
     private void Take(AnimatorStateTransition t)
     {
-        var c = _controller!;
-        var indices = t.ConditionParameters;
-        for (int i = 0; i < indices.Length; i++)
+        var conditions = t.Compiled;
+        for (int i = 0; i < conditions.Length; i++)
         {
-            int p = indices[i];
-            if (p >= 0 && c.parameters[p].type == AnimatorControllerParameterType.Trigger) _values[p].Bool = false;
+            ref readonly var cond = ref conditions[i];
+            if (cond.IsTrigger && cond.Parameter >= 0) _values[cond.Parameter].Bool = false;
         }
-        StartFade(t.destinationState.Index, t.duration);
+        StartFade(t.DestinationIndex, t.duration);
     }
 
     // ---- engine hooks ----

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Platform;
 
 /// <summary>
@@ -18,11 +21,15 @@ internal sealed class AnimatorBinding
     private readonly int[][] _stateMaps;
     private readonly Motion?[] _stateMotions;
     private readonly int[] _stateMotionVersions;
+    // The rest pose with each rotation normalised as an object stores it.
+    private readonly Vector4[] _restNormalized;
 
     /// <summary>The values the channels had when bound; slots a motion does not drive keep these.</summary>
     public readonly Vector4[] Rest;
     /// <summary>The pose written last frame.</summary>
     public readonly Vector4[] Output;
+    /// <summary>With a pose sampled from shared samples: its rotations normalised, as the objects store them.</summary>
+    public readonly Vector4[] OutputNormalized;
     /// <summary>The pose frozen when a cross-fade was interrupted; the next fade starts from it.</summary>
     public readonly Vector4[] Snapshot;
     public readonly Vector4[] From;
@@ -45,6 +52,10 @@ internal sealed class AnimatorBinding
         Snapshot = (Vector4[])rest.Clone();
         From = new Vector4[rest.Length];
         To = new Vector4[rest.Length];
+        _restNormalized = (Vector4[])rest.Clone();
+        for (int i = 0; i < channels.Length; i++)
+            if (channels[i].Kind == ChannelKind.Rotation) _restNormalized[i] = Normalized(rest[i]);
+        OutputNormalized = (Vector4[])_restNormalized.Clone();
     }
 
     /// <summary>Whether the controller or a state's motion changed since binding.</summary>
@@ -129,14 +140,32 @@ internal sealed class AnimatorBinding
     };
 
     /// <summary>The pose of a state at a time: its motion's values over the rest pose.</summary>
-    public void Sample(int state, float time, Vector4[] into)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Sample(int state, float time, Vector4[] into, MotionSampleMemo? memo) => Sample(state, time, into, memo, null);
+
+    /// <summary>
+    /// The pose of a state at a time, and when <paramref name="normalized"/> is given and the motion could fill it,
+    /// the pose's rotations normalised (true then).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public bool Sample(int state, float time, Vector4[] into, MotionSampleMemo? memo, Vector4[]? normalized)
     {
-        Array.Copy(Rest, into, Rest.Length);
+        Rest.AsSpan().CopyTo(into);
         var motion = _stateMotions[state];
-        if (motion != null) motion.Sample(time, into, _stateMaps[state]);
+        if (normalized == null)
+        {
+            motion?.Sample(time, into, _stateMaps[state], memo, null);
+            return false;
+        }
+        _restNormalized.AsSpan().CopyTo(normalized);
+        return motion == null || motion.Sample(time, into, _stateMaps[state], memo, normalized);
     }
 
     /// <summary>Cross-fade of two poses: rotations slerped, flags switched halfway, everything else lerped.</summary>
+    /// <remarks>
+    /// Unlike the rest of the pass, left to tiered compilation: compiled with the run's profile it is a quarter faster
+    /// than compiled at once (AnimationFrameBenchmark, where figures fade all the time).
+    /// </remarks>
     public void Blend(Vector4[] from, Vector4[] to, float weight, Vector4[] into)
     {
         var channels = _channels;
@@ -159,25 +188,54 @@ internal sealed class AnimatorBinding
         }
     }
 
-    /// <summary>Writes a pose to the bound objects; objects destroyed since binding are skipped.</summary>
-    public void Apply(Vector4[] pose)
+    /// <summary>
+    /// Writes a pose to the bound objects; objects destroyed since binding are skipped. A position, turn or scale
+    /// the object already holds to the bit is not written again (its flag that it changed is still raised), so
+    /// a pose part that stands still does not mark the bones below it moved. <paramref name="normalized"/>, when
+    /// given, holds the pose's rotations already normalised, so they are not normalised again for each figure.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Apply(Vector4[] pose, Vector4[]? normalized)
     {
         var channels = _channels;
         for (int i = 0; i < channels.Length; i++)
         {
             ref readonly var c = ref channels[i];
-            if (c.Target.IsDestroyed) continue;
+            var target = c.Target;
+            if (target.IsDestroyed) continue;
             var v = pose[i];
             switch (c.Kind)
             {
-                case ChannelKind.Position: c.Target.localPosition = new Vector3(v.x, v.y, v.z); break;
-                case ChannelKind.Rotation: c.Target.localRotation = new Quaternion(v.x, v.y, v.z, v.w); break;
-                case ChannelKind.Scale: c.Target.localScale = new Vector3(v.x, v.y, v.z); break;
-                case ChannelKind.Active: c.Target.gameObject.SetActive(v.x >= 0.5f); break;
+                case ChannelKind.Position:
+                    if (SameBits(target.localPosition, v)) target.hasChanged = true;
+                    else target.localPosition = new Vector3(v.x, v.y, v.z);
+                    break;
+                case ChannelKind.Rotation:
+                    // What the rotation setter would store: the value normalised.
+                    var n = normalized != null ? normalized[i] : Normalized(v);
+                    if (SameBits(n, target.localRotation)) target.hasChanged = true;
+                    else target.SetNormalizedLocalRotation(new Quaternion(n.x, n.y, n.z, n.w));
+                    break;
+                case ChannelKind.Scale:
+                    if (SameBits(target.localScale, v)) target.hasChanged = true;
+                    else target.localScale = new Vector3(v.x, v.y, v.z);
+                    break;
+                case ChannelKind.Active: target.gameObject.SetActive(v.x >= 0.5f); break;
                 default: c.Property!.Write(v); break;
             }
         }
     }
+
+    /// <summary>A slot's quaternion as <see cref="Transform.localRotation"/> stores it.</summary>
+    internal static Vector4 Normalized(Vector4 v) => QuaternionToVector(Quaternion.Normalize(new Quaternion(v.x, v.y, v.z, v.w)));
+
+    private static bool SameBits(Vector3 a, Vector4 b) =>
+        BitConverter.SingleToUInt32Bits(a.x) == BitConverter.SingleToUInt32Bits(b.x)
+        && BitConverter.SingleToUInt32Bits(a.y) == BitConverter.SingleToUInt32Bits(b.y)
+        && BitConverter.SingleToUInt32Bits(a.z) == BitConverter.SingleToUInt32Bits(b.z);
+
+    private static bool SameBits(Vector4 a, Quaternion b) =>
+        Unsafe.As<Vector4, Vector128<uint>>(ref a) == Unsafe.As<Quaternion, Vector128<uint>>(ref b);
 
     private static Vector4 QuaternionToVector(Quaternion q) => new(q.x, q.y, q.z, q.w);
 }

@@ -131,28 +131,67 @@ public sealed class AnimatorController : Object
 
     internal bool FirstUnknownState(string name) => _warnedStates.Add(name);
 
-    /// <summary>Resolves the conditions' parameter names to indices after a change.</summary>
+    /// <summary>The states as an array, as of the last compile.</summary>
+    internal AnimatorState[] CompiledStates { get; private set; } = Array.Empty<AnimatorState>();
+
+    internal int ParameterCount => _parameters.Count;
+
+    /// <summary>Whether an any-state transition has an exit time, as of the last compile.</summary>
+    internal bool AnyStateWaitsForExitTime { get; private set; }
+
+    /// <summary>The any-state transitions as an array, as of the last compile.</summary>
+    internal AnimatorStateTransition[] CompiledAnyState { get; private set; } = Array.Empty<AnimatorStateTransition>();
+
+    /// <summary>
+    /// After a change: resolves the conditions' parameter names to slots and types and lays the transition
+    /// lists out as arrays, so the animators' per-frame tests read no lists and look up no names.
+    /// </summary>
     internal void EnsureCompiled()
     {
         if (_compiledVersion == Version) return;
-        foreach (var t in _anyState) Compile(t);
+        if (CompiledStates.Length != _states.Count) CompiledStates = new AnimatorState[_states.Count];
+        _states.CopyTo(CompiledStates);
+        if (CompiledAnyState.Length != _anyState.Count) CompiledAnyState = new AnimatorStateTransition[_anyState.Count];
+        _anyState.CopyTo(CompiledAnyState);
+        AnyStateWaitsForExitTime = false;
+        foreach (var t in _anyState)
+        {
+            Compile(t);
+            AnyStateWaitsForExitTime |= t.hasExitTime;
+        }
         foreach (var s in _states)
-            foreach (var t in s.transitions) Compile(t);
+        {
+            var list = s.transitions;
+            if (s.CompiledTransitions.Length != list.Count) s.CompiledTransitions = new AnimatorStateTransition[list.Count];
+            s.WaitsForExitTime = false;
+            for (int i = 0; i < list.Count; i++)
+            {
+                s.CompiledTransitions[i] = list[i];
+                s.WaitsForExitTime |= list[i].hasExitTime;
+                Compile(list[i]);
+            }
+        }
         _compiledVersion = Version;
     }
 
     private void Compile(AnimatorStateTransition t)
     {
         var conditions = t.conditions;
-        if (t.ConditionParameters.Length != conditions.Count) t.ConditionParameters = new int[conditions.Count];
+        if (t.Compiled.Length != conditions.Count) t.Compiled = new CompiledCondition[conditions.Count];
         for (int i = 0; i < conditions.Count; i++)
         {
-            string p = conditions[i].parameter;
-            int index = ParameterIndexOf(p);
-            t.ConditionParameters[i] = index;
-            if (index < 0 && FirstUnknownParameter(p))
-                Debug.LogWarning($"Animator controller '{name}': a transition to '{t.destinationState.name}' tests the parameter '{p}', which does not exist; the transition is never taken.");
+            var cond = conditions[i];
+            int index = ParameterIndexOf(cond.parameter);
+            var type = index >= 0 ? _parameters[index].type : AnimatorControllerParameterType.Float;
+            t.Compiled[i] = new CompiledCondition(index, cond.mode, cond.threshold, type);
+            if (index < 0 && FirstUnknownParameter(cond.parameter))
+                Debug.LogWarning($"Animator controller '{name}': a transition to '{t.destinationState.name}' tests the parameter '{cond.parameter}', which does not exist; the transition is never taken.");
         }
+        t.DestinationIndex = t.destinationState.Index;
+        var only = t.Compiled.Length == 1 ? t.Compiled[0] : default;
+        t.SingleBool = !t.hasExitTime && t.Compiled.Length == 1 && only.Parameter >= 0 && only.Mode == AnimatorConditionMode.If
+            && (_parameters[only.Parameter].type is AnimatorControllerParameterType.Bool or AnimatorControllerParameterType.Trigger)
+            ? only.Parameter : -1;
     }
 
     public override string ToString() => name;

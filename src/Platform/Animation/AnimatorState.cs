@@ -43,6 +43,12 @@ public sealed class AnimatorState
     /// <summary>Checked in order after the controller's any-state transitions; the first that holds is taken.</summary>
     public IReadOnlyList<AnimatorStateTransition> transitions => _transitions;
 
+    /// <summary>The transitions as an array, as of the controller's last compile.</summary>
+    internal AnimatorStateTransition[] CompiledTransitions = Array.Empty<AnimatorStateTransition>();
+
+    /// <summary>Whether one of the transitions has an exit time, as of the controller's last compile.</summary>
+    internal bool WaitsForExitTime;
+
     public AnimatorStateTransition AddTransition(AnimatorState destination)
     {
         ArgumentNullException.ThrowIfNull(destination);

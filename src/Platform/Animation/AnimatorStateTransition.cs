@@ -13,8 +13,17 @@ public sealed class AnimatorStateTransition
     private float _exitTime = 1f;
     private bool _canTransitionToSelf;
 
-    /// <summary>Parameter index of each condition, or -1 when the controller has no such parameter.</summary>
-    internal int[] ConditionParameters = Array.Empty<int>();
+    /// <summary>The conditions with their parameters resolved, as of the controller's last compile.</summary>
+    internal CompiledCondition[] Compiled = Array.Empty<CompiledCondition>();
+
+    /// <summary>
+    /// The slot of the one bool tested when the transition is just "that bool (or trigger) is set", with no exit time
+    /// and no other condition; else -1. The animator tests such transitions without a call.
+    /// </summary>
+    internal int SingleBool = -1;
+
+    /// <summary>The destination's index, as of the controller's last compile.</summary>
+    internal int DestinationIndex;
 
     internal AnimatorStateTransition(AnimatorController owner, AnimatorState destination)
     {

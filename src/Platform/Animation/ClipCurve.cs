@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class ClipCurve
     private Vector4[] _values = new Vector4[4];
     private int _count;
     private KeyInterpolation _interpolation;
+    private EulerSlots.Table? _euler;
 
     internal ClipCurve(AnimationClip owner, ClipBindingKey key, ClipProperty property, KeyInterpolation interpolation)
     {
@@ -34,7 +37,12 @@ public sealed class ClipCurve
     public KeyInterpolation interpolation
     {
         get => _interpolation;
-        set { if (property != ClipProperty.Active) _interpolation = value; }
+        set
+        {
+            if (property == ClipProperty.Active || _interpolation == value) return;
+            _interpolation = value;
+            _owner.CurveChanged();
+        }
     }
 
     public int keyCount => _count;
@@ -66,6 +74,7 @@ public sealed class ClipCurve
             _values[i] = value;
             _count++;
         }
+        _euler = null;
         _owner.CurveChanged();
         return this;
     }
@@ -87,18 +96,47 @@ public sealed class ClipCurve
     internal float LastKeyTime => _count == 0 ? 0f : _times[_count - 1];
 
     /// <summary>The curve's value at a time, as keyed (Euler curves give angles).</summary>
-    public Vector4 Evaluate(float time)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Vector4 Evaluate(float time) => _count == 0 ? default : ValueAt(Locate(time));
+
+    /// <summary>The value as a pose slot holds it: Euler angles become a quaternion.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal Vector4 EvaluateSlot(float time) => _count == 0 ? (property == ClipProperty.LocalEulerAngles ? EulerSlots.ToSlot(0f, 0f, 0f) : default) : SlotAt(Locate(time));
+
+    /// <summary>
+    /// Where a time falls among the keys, with the blend weight between them. It depends on the key times and the
+    /// interpolation only, so curves keyed at the same times can share one. The curve has keys.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal KeySpot Locate(float time)
     {
-        if (_count == 0) return default;
-        if (_count == 1 || time <= _times[0]) return _values[0];
-        if (time >= _times[_count - 1]) return _values[_count - 1];
+        if (_count == 1 || time <= _times[0]) return new KeySpot(0, -1, 0f);
+        if (time >= _times[_count - 1]) return new KeySpot(_count - 1, -1, 0f);
         int hi = UpperKey(time);
         int lo = hi - 1;
-        var a = _values[lo];
-        if (_interpolation == KeyInterpolation.Constant) return a;
-        var b = _values[hi];
+        if (_interpolation == KeyInterpolation.Constant) return new KeySpot(lo, -1, 0f);
         float t = (time - _times[lo]) / (_times[hi] - _times[lo]);
         if (_interpolation == KeyInterpolation.Smooth) t = t * t * (3f - 2f * t);
+        return new KeySpot(lo, hi, t);
+    }
+
+    /// <summary>Whether <see cref="Locate"/> gives this curve and <paramref name="other"/> the same answer at every time.</summary>
+    internal bool LocatesLike(ClipCurve other)
+    {
+        if (_count != other._count || _interpolation != other._interpolation) return false;
+        for (int i = 0; i < _count; i++)
+            if (BitConverter.SingleToUInt32Bits(_times[i]) != BitConverter.SingleToUInt32Bits(other._times[i])) return false;
+        return true;
+    }
+
+    /// <summary>The keyed value at a spot <see cref="Locate"/> gave for this curve's key times.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal Vector4 ValueAt(in KeySpot spot)
+    {
+        var a = _values[spot.Lo];
+        if (spot.Hi < 0) return a;
+        var b = _values[spot.Hi];
+        float t = spot.T;
         if (property == ClipProperty.LocalRotation)
         {
             var q = Quaternion.SlerpUnclamped(new Quaternion(a.x, a.y, a.z, a.w), new Quaternion(b.x, b.y, b.z, b.w), t);
@@ -107,16 +145,30 @@ public sealed class ClipCurve
         return new Vector4(a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t, a.z + (b.z - a.z) * t, a.w + (b.w - a.w) * t);
     }
 
-    /// <summary>The value as a pose slot holds it: Euler angles become a quaternion.</summary>
-    internal Vector4 EvaluateSlot(float time)
+    /// <summary>The value at a spot as a pose slot holds it; for Euler curves, keys and fixed angles come from the table.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal Vector4 SlotAt(in KeySpot spot)
     {
-        var v = Evaluate(time);
-        if (property != ClipProperty.LocalEulerAngles) return v;
-        var q = Quaternion.Euler(v.x, v.y, v.z);
-        return new Vector4(q.x, q.y, q.z, q.w);
+        if (property != ClipProperty.LocalEulerAngles) return ValueAt(spot);
+        var table = Volatile.Read(ref _euler) ?? BuildEuler();
+        if (spot.Hi < 0) return table.Keys[spot.Lo];
+        var a = _values[spot.Lo];
+        var b = _values[spot.Hi];
+        float t = spot.T;
+        float x = a.x + (b.x - a.x) * t, y = a.y + (b.y - a.y) * t, z = a.z + (b.z - a.z) * t;
+        return float.IsFinite(t) ? EulerSlots.ToSlot(x, y, z, table.Stretches[spot.Lo]) : EulerSlots.ToSlot(x, y, z);
+    }
+
+    // Built on first use after a change; clips are shared between engines, so it is published whole.
+    private EulerSlots.Table BuildEuler()
+    {
+        var table = EulerSlots.Build(_values.AsSpan(0, _count));
+        Volatile.Write(ref _euler, table);
+        return table;
     }
 
     /// <summary>Index of the first key later than <paramref name="time"/>; the caller made sure one exists and one lies before.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int UpperKey(float time)
     {
         int lo = 1, hi = _count - 1;

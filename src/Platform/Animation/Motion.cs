@@ -39,8 +39,12 @@ public abstract class Motion : Object
 
     internal abstract ClipBindingKey GetBinding(int index);
 
-    /// <summary>Writes the pose at <paramref name="time"/> seconds into state: binding i goes to pose slot map[i] (skipped when -1).</summary>
-    internal abstract void Sample(float time, Vector4[] pose, int[] map);
+    /// <summary>
+    /// Writes the pose at <paramref name="time"/> seconds into state: binding i goes to pose slot map[i] (skipped when -1).
+    /// Motions whose values depend on the time alone may answer from <paramref name="memo"/>, and may then also write
+    /// each rotation slot normalised into <paramref name="normalized"/>; true when they did.
+    /// </summary>
+    internal abstract bool Sample(float time, Vector4[] pose, int[] map, MotionSampleMemo? memo, Vector4[]? normalized);
 
     /// <summary>The time within one pass: wrapped for loops, held at the ends otherwise.</summary>
     internal float LocalTime(float time)

@@ -32,5 +32,10 @@ public sealed class ProceduralClip : Motion
 
     internal override ClipBindingKey GetBinding(int index) => _channels[index];
 
-    internal override void Sample(float time, Vector4[] pose, int[] map) => _evaluate(LocalTime(time), new PoseWriter(pose, map));
+    /// <summary>The evaluator is game code that may read more than the time, so it runs every time (no memo).</summary>
+    internal override bool Sample(float time, Vector4[] pose, int[] map, MotionSampleMemo? memo, Vector4[]? normalized)
+    {
+        _evaluate(LocalTime(time), new PoseWriter(pose, map));
+        return false;
+    }
 }

@@ -253,6 +253,16 @@ public class Transform : Component, IEnumerable
         rotation = rot;
     }
 
+    /// <summary>
+    /// Sets the local rotation to <paramref name="normalized"/>, which the caller made with <see cref="Quaternion.Normalize"/>:
+    /// the value <see cref="localRotation"/> would store for the quaternion it came from, without normalising it again.
+    /// </summary>
+    internal void SetNormalizedLocalRotation(Quaternion normalized)
+    {
+        _localRotation = normalized;
+        MarkDirty();
+    }
+
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         _localPosition = pos;
