@@ -36,6 +36,8 @@ public sealed class Animator : Behaviour
     private Vector4[]? _inheritedRest;
     private int _inheritedRestVersion;
 
+    private ParameterNameCache _names;
+
     private bool _started;
     // The transition search found nothing to take in state _decidedState of controller version _decidedVersion,
     // and nothing it reads has changed since: no parameter, and no exit time in the lists it searched.
@@ -65,6 +67,7 @@ public sealed class Animator : Behaviour
             _values = Array.Empty<Slot>();
             _binding = null;
             _inheritedRest = null;
+            _names = default;
             _started = false;
             _fading = false;
         }
@@ -205,6 +208,7 @@ public sealed class Animator : Behaviour
             _aliasesShared = false;
         }
         _aliases[alias] = parameter;
+        _names = default;
     }
 
     /// <summary>The parameter an alias stands for, or null.</summary>
@@ -221,6 +225,12 @@ public sealed class Animator : Behaviour
     private int Resolve(string name, AnimatorControllerParameterType wanted)
     {
         var c = _controller;
+        int known = _names.Find(name, wanted);
+        if (known >= 0 && c != null)
+        {
+            EnsureValues(c);
+            return known;
+        }
         if (c == null)
         {
             if (S.ReportedWithoutController.Add(name))
@@ -244,6 +254,7 @@ public sealed class Animator : Behaviour
             return -1;
         }
         EnsureValues(c);
+        _names.Remember(name, wanted, i);
         return i;
     }
 

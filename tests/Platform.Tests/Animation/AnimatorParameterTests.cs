@@ -141,4 +141,48 @@ public class AnimatorParameterTests : EngineTest
         Assert.True(b.HasParameter("isgo"));
         Assert.False(a.HasParameter("isgo"));
     }
+
+    // A name the animator has already resolved must follow every later change of what it stands for.
+    public static TheoryData<string> ChangesAfterALookup => new() { "alias remapped", "controller swapped", "other type asked", "equal text" };
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterALookup))]
+    public void A_name_resolved_before_follows_what_it_stands_for_now(string change)
+    {
+        var a = AddAnimator(new GameObject("A"), Controller());
+        a.MapParameter("go", "run");
+        a.SetBool("go", true); // resolves "go" to "run"
+        Assert.True(a.GetBool("run"));
+        using var log = new LogCapture();
+
+        switch (change)
+        {
+            case "alias remapped":
+                a.MapParameter("go", "armed");
+                a.SetBool("go", false);
+                Assert.Equal((true, false), (a.GetBool("run"), a.GetBool("armed")));
+                break;
+            case "controller swapped":
+                // The same names in another order: "armed" first, so "run" has another slot.
+                var other = new AnimatorController("Other");
+                other.AddBool("armed");
+                other.AddBool("run");
+                other.AddState("Idle", Hold("idle", 0f));
+                a.runtimeAnimatorController = other;
+                a.MapParameter("go", "run");
+                a.SetBool("go", true);
+                Assert.Equal((true, false), (a.GetBool("run"), a.GetBool("armed")));
+                break;
+            case "other type asked":
+                a.SetFloat("go", 2f);
+                Assert.Equal(1, log.OfType(LogType.Warning).Count(m => m.Condition.Contains("not a Float", StringComparison.Ordinal)));
+                Assert.True(a.GetBool("run"));
+                break;
+            case "equal text":
+                // A name built at run time is another string object with the same text.
+                a.SetBool(string.Concat("g", "o"), false);
+                Assert.False(a.GetBool("run"));
+                break;
+        }
+    }
 }
