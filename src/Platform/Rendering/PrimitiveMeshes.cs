@@ -22,13 +22,15 @@ public static class PrimitiveMeshes
     /// largest radius on screen (pixels) each is drawn at. There the outline of the coarse build lies within
     /// half a pixel of the true round one (radius × (1 − cos(π / segments)) ≤ 0.5).
     /// </summary>
-    public static IReadOnlyList<(int Segments, int Rings, float MaxRadiusPixels)> CoarseLevels => s_coarseLevels;
+    public static int CoarseLevelCount => 3;
 
-    private static readonly (int Segments, int Rings, float MaxRadiusPixels)[] s_coarseLevels =
+    /// <inheritdoc cref="CoarseLevelCount"/>
+    public static (int Segments, int Rings, float MaxRadiusPixels) CoarseLevel(int level) => level switch
     {
-        (6, 4, 3.5f),
-        (8, 6, 6.5f),
-        (12, 8, 14.5f),
+        0 => (6, 4, 3.5f),
+        1 => (8, 6, 6.5f),
+        2 => (12, 8, 14.5f),
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "There are " + CoarseLevelCount + " coarse levels."),
     };
 
     public static Mesh Get(PrimitiveType type)
@@ -82,12 +84,12 @@ public static class PrimitiveMeshes
         else if (ReferenceEquals(mesh, cache[(int)PrimitiveType.Cylinder])) type = (int)PrimitiveType.Cylinder;
         else return mesh;
         if (mesh.Version != state.PrimitiveBuiltVersion[type]) return mesh; // changed by its user: draw it as it is
-        var levels = s_coarseLevels;
-        for (int level = 0; level < levels.Length; level++)
+        for (int level = 0; level < CoarseLevelCount; level++)
         {
-            if (!(radiusPixels <= levels[level].MaxRadiusPixels)) continue;
-            ref var slot = ref state.PrimitiveCoarse[type * levels.Length + level];
-            if (slot is null || slot.IsDestroyed) slot = Build((PrimitiveType)type, levels[level].Segments, levels[level].Rings);
+            var (segments, rings, maxRadius) = CoarseLevel(level);
+            if (!(radiusPixels <= maxRadius)) continue;
+            ref var slot = ref state.PrimitiveCoarse[type * CoarseLevelCount + level];
+            if (slot is null || slot.IsDestroyed) slot = Build((PrimitiveType)type, segments, rings);
             return slot;
         }
         return mesh;

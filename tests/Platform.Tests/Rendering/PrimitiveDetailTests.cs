@@ -9,12 +9,12 @@ public class PrimitiveDetailTests : RenderingTest
     {
         var data = new TheoryData<PrimitiveType, int>();
         foreach (var type in new[] { PrimitiveType.Sphere, PrimitiveType.Capsule, PrimitiveType.Cylinder })
-            for (int level = 0; level < PrimitiveMeshes.CoarseLevels.Count; level++) data.Add(type, level);
+            for (int level = 0; level < PrimitiveMeshes.CoarseLevelCount; level++) data.Add(type, level);
         return data;
     }
 
     private static Mesh Coarse(PrimitiveType type, int level)
-        => PrimitiveMeshes.Build(type, PrimitiveMeshes.CoarseLevels[level].Segments, PrimitiveMeshes.CoarseLevels[level].Rings);
+        => PrimitiveMeshes.Build(type, PrimitiveMeshes.CoarseLevel(level).Segments, PrimitiveMeshes.CoarseLevel(level).Rings);
 
     [Theory]
     [MemberData(nameof(RoundLevels))]
@@ -24,7 +24,7 @@ public class PrimitiveDetailTests : RenderingTest
         var coarse = Coarse(type, level);
         // Inside the full build's bounds (so culling by them stays right) and filling them up to the polygon's inset.
         var (fb, cb) = (full.bounds, coarse.bounds);
-        float inset = MathF.Cos(MathF.PI / PrimitiveMeshes.CoarseLevels[level].Segments);
+        float inset = MathF.Cos(MathF.PI / PrimitiveMeshes.CoarseLevel(level).Segments);
         for (int axis = 0; axis < 3; axis++)
         {
             Assert.InRange(cb.min[axis], fb.min[axis] - 1e-4f, fb.max[axis]);
@@ -57,7 +57,7 @@ public class PrimitiveDetailTests : RenderingTest
         float ringY = type switch { PrimitiveType.Sphere => 0f, PrimitiveType.Capsule => 0.5f, _ => 1f };
         var ring = coarse.vertices.Where(p => MathF.Abs(p.y - ringY) < 1e-4f && new Vector2(p.x, p.z).magnitude > 0.49f)
             .Select(p => Turn(MathF.Atan2(p.z, p.x))).Distinct().OrderBy(a => a).ToArray();
-        Assert.Equal(PrimitiveMeshes.CoarseLevels[level].Segments, ring.Length);
+        Assert.Equal(PrimitiveMeshes.CoarseLevel(level).Segments, ring.Length);
         float worstGap = 0f;
         for (int i = 0; i < ring.Length; i++)
         {
@@ -66,7 +66,7 @@ public class PrimitiveDetailTests : RenderingTest
             worstGap = MathF.Max(worstGap, 0.5f - mid.magnitude);
         }
         // Scaled to a radius of MaxRadiusPixels pixels.
-        float pixels = worstGap / 0.5f * PrimitiveMeshes.CoarseLevels[level].MaxRadiusPixels;
+        float pixels = worstGap / 0.5f * PrimitiveMeshes.CoarseLevel(level).MaxRadiusPixels;
         Assert.InRange(pixels, 0f, 0.5f);
     }
 
@@ -100,7 +100,7 @@ public class PrimitiveDetailTests : RenderingTest
             Assert.Same(shared, drawn);
             return;
         }
-        int level = Enumerable.Range(0, PrimitiveMeshes.CoarseLevels.Count).Single(l => PrimitiveMeshes.CoarseLevels[l].Segments == segments);
+        int level = Enumerable.Range(0, PrimitiveMeshes.CoarseLevelCount).Single(l => PrimitiveMeshes.CoarseLevel(l).Segments == segments);
         Assert.Equal(Coarse(type, level).triangles.Length, drawn.triangles.Length);
         Assert.Same(drawn, PrimitiveMeshes.ForScreenRadius(shared, radiusPixels)); // built once, then shared
     }

@@ -53,7 +53,7 @@ public class WindowDetailTest : EngineStateTest
             Camera();
             GameObject.CreatePrimitive(PrimitiveType.Sphere).transform.position = new Vector3(0f, 1f, -3f + distance);
         });
-        var level = PrimitiveMeshes.CoarseLevels.FirstOrDefault(l => l.Segments == segments);
+        var level = Enumerable.Range(0, PrimitiveMeshes.CoarseLevelCount).Select(PrimitiveMeshes.CoarseLevel).FirstOrDefault(l => l.Segments == segments);
         var drawn = segments == 0 ? PrimitiveMeshes.Build(PrimitiveType.Sphere) : PrimitiveMeshes.Build(PrimitiveType.Sphere, level.Segments, level.Rings);
         Assert.Equal(drawn.triangles.Length / 3, triangles);
     }
