@@ -227,6 +227,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var frustum = Frustum.From(viewProjection);
         int mask = camera.cullingMask;
+        // Pixels per world unit at distance 1 (perspective) or anywhere (orthographic), for the level of detail.
+        float halfHeight = camera.pixelHeight * 0.5f;
+        float pixelsPerUnit = camera.orthographic
+            ? halfHeight / Math.Max(1e-5f, camera.orthographicSize)
+            : halfHeight / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         var renderers = RenderRegistry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -236,12 +241,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mesh is null) continue;
             var bounds = r.bounds;
             if (!frustum.Overlaps(bounds)) continue;
-            var gpu = _meshes.Get(mesh);
+            float distance = (bounds.center - cameraPosition).magnitude;
+            var e = bounds.extents;
+            float radius = MathF.Max(e.x, MathF.Max(e.y, e.z));
+            float radiusPixels = camera.orthographic ? radius * pixelsPerUnit : radius * pixelsPerUnit / Math.Max(distance - radius, 1e-3f);
+            var gpu = _meshes.Get(PrimitiveMeshes.ForScreenRadius(mesh, radiusPixels));
             if (gpu is null) continue;
             r.isVisible = true;
             var model = r.transform.localToWorldMatrix;
             bool mirrored = Determinant3(model) < 0f;
-            float distance = (bounds.center - cameraPosition).magnitude;
             for (int s = 0; s < gpu.SubMeshes; s++)
             {
                 if (gpu.SubMeshCount[s] == 0) continue;

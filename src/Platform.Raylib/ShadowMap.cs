@@ -22,6 +22,13 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The height of the lowest ground that receives shadows.</summary>
     public const float Ground = 0f;
 
+    /// <summary>
+    /// Casters whose top is no higher than this above <see cref="Ground"/> (the road, its stripes, floors) are left
+    /// out: their shadow falls on themselves or on the ground beside them within a few centimetres. The ground
+    /// covers most of the map, so drawing it would cost most of the pass.
+    /// </summary>
+    public const float FlatCasterHeight = 0.05f;
+
     /// <summary>The box's sides are rounded up to this step, so small turns of the camera keep its size (and its texels).</summary>
     private const float SizeStep = 8f;
 
@@ -119,7 +126,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
         Rlgl.EnableShader(_program!.Id);
-        CollectCasters(shadowMatrix, seen, -towardSun, depthRange);
+        CollectCasters(shadowMatrix, seen, -towardSun, depthRange, Size / MathF.Max(width, height));
         DrawCasters(shadowMatrix);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -156,7 +163,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>Casters inside the light's box whose shadow, cast along the light, can reach the view.</summary>
-    private void CollectCasters(in Matrix4x4 shadowMatrix, in Frustum seen, Vector3 alongLight, float reach)
+    /// <param name="texelsPerUnit">Map texels per world unit, for the casters' level of detail.</param>
+    private void CollectCasters(in Matrix4x4 shadowMatrix, in Frustum seen, Vector3 alongLight, float reach, float texelsPerUnit)
     {
         var box = Frustum.From(shadowMatrix);
         var renderers = RenderRegistry.Renderers;
@@ -170,10 +178,12 @@ internal sealed unsafe class ShadowMap : IDisposable
             var mesh = r.MeshToDraw;
             if (mesh is null) continue;
             var bounds = r.bounds;
+            if (bounds.max.y <= Ground + FlatCasterHeight) continue;
             if (!box.Overlaps(bounds) || !seen.OverlapsSwept(bounds, alongLight, reach)) continue;
             var state = r.MaterialForSubMesh(0)?.State;
             if (state is { Blend: true, ZWrite: false }) continue; // see-through things cast no shadow
-            var gpu = _meshes.Get(mesh);
+            var e = bounds.extents;
+            var gpu = _meshes.Get(PrimitiveMeshes.ForScreenRadius(mesh, MathF.Max(e.x, MathF.Max(e.y, e.z)) * texelsPerUnit));
             if (gpu is null) continue;
             if (!_batchOf.TryGetValue(gpu, out int b))
             {

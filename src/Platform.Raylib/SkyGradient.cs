@@ -4,7 +4,8 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// The default sky: the horizon colour up to the horizon line as the camera sees it, blending into
-/// the top colour towards the top of the view. Drawn in clip space, before any geometry.
+/// the top colour towards the top of the view. Drawn in clip space, before any geometry, over a clear to the
+/// horizon colour.
 /// </summary>
 internal static class SkyGradient
 {
@@ -18,7 +19,7 @@ internal static class SkyGradient
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        if (horizonY > -1f) Quad(-1f, horizonY, horizon, horizon);
+        // Below the horizon the clear colour is already the horizon colour; only the gradient above it is drawn.
         if (horizonY < 1f) Quad(Math.Max(horizonY, -1f), 1f, horizon, top);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();

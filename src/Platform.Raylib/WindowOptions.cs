@@ -18,7 +18,10 @@ public sealed class WindowOptions
     /// <summary>Wait between frames to keep the target frame rate; off runs frames as fast as they draw (benchmarks).</summary>
     public bool LimitFrameRate = true;
 
-    /// <summary>Four samples per pixel for smooth edges, where the GPU offers it.</summary>
+    /// <summary>
+    /// Four samples per pixel for smooth edges, where a GPU draws; a software rasteriser (Mesa's llvmpipe, e.g.
+    /// under Xvfb) would pay for every sample, so there the window draws one (see <see cref="SoftwareRendering"/>).
+    /// </summary>
     public bool Antialiasing = true;
 
     /// <summary>Open the window without showing it (benchmarks, tests).</summary>

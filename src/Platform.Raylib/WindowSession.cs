@@ -151,7 +151,7 @@ public sealed class WindowSession : IDisposable
     {
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && options.LimitFrameRate) flags |= ConfigFlags.VSyncHint;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Antialiasing && !SoftwareRendering.Likely()) flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.SetConfigFlags(flags);

@@ -57,6 +57,8 @@ internal sealed class RenderState
 
     // PrimitiveMeshes
     internal readonly Mesh?[] PrimitiveCache = new Mesh?[6];
+    internal readonly int[] PrimitiveBuiltVersion = new int[6];
+    internal readonly Mesh?[] PrimitiveCoarse = new Mesh?[6 * PrimitiveMeshes.CoarseLevelCount];
 
     // Shader
     internal readonly Dictionary<string, Shader> ShaderByName = new(StringComparer.Ordinal);
