@@ -106,12 +106,14 @@ public partial class ReplayTests : EngineStateTest
         var rec = Path.Combine(_dir, "killed.rec");
         var psi = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { app, "crowd", "--headless", "--autoplay", "--seed", "2", "--data-dir", Path.Combine(_dir, "data"), "--record", rec },
+            // Nobody plays, so the run waits on the menu until it is killed however fast its frames are; every
+            // frame still writes its line.
+            ArgumentList = { app, "crowd", "--headless", "--frames", "100000000", "--seed", "2", "--data-dir", Path.Combine(_dir, "data"), "--record", rec },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         using var run = Process.Start(psi)!;
-        // Wait until frames are being written, then kill it somewhere in the level.
+        // Wait until frames are being written, then kill it at a random moment.
         var clock = Stopwatch.StartNew();
         while (!(File.Exists(rec) && new FileInfo(rec).Length > 2000) && !run.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
         Thread.Sleep(new System.Random().Next(0, 300));
