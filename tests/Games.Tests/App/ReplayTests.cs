@@ -110,14 +110,22 @@ public partial class ReplayTests : EngineStateTest
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        using var run = Process.Start(psi)!;
-        // Wait until frames are being written, then kill it somewhere in the level.
-        var clock = Stopwatch.StartNew();
-        while (!(File.Exists(rec) && new FileInfo(rec).Length > 2000) && !run.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
-        Thread.Sleep(new System.Random().Next(0, 300));
-        Assert.False(run.HasExited, "the run ended before it could be killed");
-        run.Kill();
-        run.WaitForExit();
+        // Wait until frames are being written, then kill it somewhere in the level. The level lasts only a few
+        // tenths of a second once it is written: a run that ended before the chosen moment is started again.
+        bool killed = false;
+        for (int attempt = 0; attempt < 5 && !killed; attempt++)
+        {
+            File.Delete(rec);
+            using var run = Process.Start(psi)!;
+            var clock = Stopwatch.StartNew();
+            while (!(File.Exists(rec) && new FileInfo(rec).Length > 2000) && !run.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
+            Thread.Sleep(new System.Random().Next(0, 300));
+            if (run.HasExited) continue;
+            run.Kill();
+            run.WaitForExit();
+            killed = true;
+        }
+        Assert.True(killed, "every run ended before it could be killed");
 
         var bytes = File.ReadAllBytes(rec);
         var text = System.Text.Encoding.UTF8.GetString(bytes);
