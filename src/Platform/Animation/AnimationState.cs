@@ -5,6 +5,9 @@ internal sealed class AnimationState
 {
     internal readonly List<Animator> Animators = new(64);
     internal Animator[] Frame = new Animator[64];
+    // Animators made and not destroyed, switched on or not: the list and the frame array make room for them as
+    // they are made (mostly at load).
+    internal int Made;
     internal readonly MotionSampleMemo Samples = new();
 
     // Animator

@@ -14,6 +14,18 @@ public sealed class AnimationSystem : EngineSystem
     /// <summary>Animators that are active and enabled in the live scene.</summary>
     public static int ActiveCount => S.Animators.Count;
 
+    /// <summary>An animator was made (switched on or not): the list and the frame array make room for it.</summary>
+    internal static void Made()
+    {
+        var st = S;
+        int made = ++st.Made;
+        BehaviourList.ReserveRoom(st.Animators, made);
+        if (st.Frame.Length < made) st.Frame = new Animator[Math.Max(made, st.Frame.Length * 2)];
+    }
+
+    /// <summary>An animator that was made is destroyed.</summary>
+    internal static void Unmade() => S.Made--;
+
     internal static void Register(Animator animator)
     {
         var st = S;

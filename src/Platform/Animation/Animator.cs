@@ -554,6 +554,10 @@ public sealed class Animator : Behaviour
 
     // ---- engine hooks ----
 
+    internal override void OnAttached() => AnimationSystem.Made();
+
+    internal override void OnDetached() => AnimationSystem.Unmade();
+
     internal override void OnActivated() => AnimationSystem.Register(this);
 
     internal override void OnDeactivated() => AnimationSystem.Unregister(this);

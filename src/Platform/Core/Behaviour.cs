@@ -18,5 +18,8 @@ public abstract class Behaviour : Component
 
     internal override bool IsEnabledSelf => _enabled;
 
+    /// <summary>A copy starts enabled or not as its original is (without the enable callbacks: it is not awake yet).</summary>
+    internal void CopyEnabledFrom(Behaviour original) => _enabled = original._enabled;
+
     public bool isActiveAndEnabled => _enabled && Go != null && Go.activeInHierarchy;
 }

@@ -12,6 +12,14 @@ internal sealed class BehaviourList
 
     public int Count => _items.Count - _holes;
 
+    /// <summary>Makes room for <paramref name="members"/> (growing by doubling at least).</summary>
+    public void Reserve(int members) => ReserveRoom(_items, members);
+
+    internal static void ReserveRoom<T>(List<T> list, int count)
+    {
+        if (list.Capacity < count) list.Capacity = Math.Max(count, list.Capacity * 2);
+    }
+
     public void Add(MonoBehaviour mb, ref int slot)
     {
         if (slot >= 0) return;

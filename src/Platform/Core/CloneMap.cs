@@ -9,6 +9,9 @@ public sealed class CloneMap
 
     internal bool TryGet(object original, out object copy) => _map.TryGetValue(original, out copy!);
 
+    /// <summary>Forgets every pair (the map is kept for the next copy).</summary>
+    internal void Clear() => _map.Clear();
+
     /// <summary>The copy of an object inside the copied hierarchy, or the object itself when it lies outside.</summary>
     public T Remap<T>(T original) where T : class
         => original != null && _map.TryGetValue(original, out var copy) ? (T)copy : original!;

@@ -22,9 +22,13 @@ internal static class Cloner
         if (parent is not null && parent.IsDestroyed) parent = null;
 
         bool template = parent != null ? parent.Go.IsTemplate : Templates.IsBuilding;
-        var map = new CloneMap();
-        var pairs = new List<(Component From, Component To)>(16);
+        // The map and the list of pairs are kept from copy to copy (a copy made inside another's takes fresh ones).
+        var scratch = t_scratch ?? new Scratch();
+        t_scratch = null;
+        var map = scratch.Map;
+        var pairs = scratch.Pairs;
         GameObject root;
+        T result;
         Lifecycle.Suspended++;
         try
         {
@@ -50,10 +54,28 @@ internal static class Cloner
         {
             Lifecycle.Suspended--;
         }
+        try
+        {
+            result = original is GameObject ? (T)(Object)root : (T)map.Remap((Object)original);
+        }
+        finally
+        {
+            // Emptied at once: the map must not keep the originals' objects alive.
+            map.Clear();
+            pairs.Clear();
+            t_scratch = scratch;
+        }
         Lifecycle.RefreshActive(root);
         Lifecycle.WakeCopy(root);
+        return result;
+    }
 
-        return original is GameObject ? (T)(Object)root : (T)map.Remap((Object)original);
+    [ThreadStatic] private static Scratch? t_scratch;
+
+    private sealed class Scratch
+    {
+        public readonly CloneMap Map = new();
+        public readonly List<(Component From, Component To)> Pairs = new(16);
     }
 
     private static GameObject CopyTree(GameObject src, bool template, CloneMap map, List<(Component, Component)> pairs)

@@ -12,29 +12,89 @@ namespace Platform;
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_plans = new();
-    private static readonly FieldInfo s_enabled = typeof(Behaviour).GetField("_enabled", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    // Components' plans and plain data classes' plans (a type is only ever one of the two).
+    private static readonly ConcurrentDictionary<Type, FieldPlan[]> s_plans = new();
+
+    /// <summary>How a field's value is carried over, decided once from the field's declared type.</summary>
+    private enum CopyKind : byte
+    {
+        /// <summary>A number, a vector or another struct: copied as it is.</summary>
+        Value,
+        /// <summary>A string: shared, as it cannot change.</summary>
+        Shared,
+        /// <summary>An engine object: its copy when it lies inside the copied hierarchy.</summary>
+        Remapped,
+        /// <summary>Anything else held by reference: looked at by the value's own kind.</summary>
+        Other,
+        /// <summary>A delegate or a field that is not serialized: left empty.</summary>
+        Cleared,
+    }
+
+    private readonly record struct FieldPlan(FieldInfo Field, CopyKind Kind);
 
     public static void Copy(Component from, Component to, CloneMap map)
     {
-        if (from is Behaviour) s_enabled.SetValue(to, s_enabled.GetValue(from));
-        foreach (var f in PlanFor(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), map));
+        if (from is Behaviour b) ((Behaviour)to).CopyEnabledFrom(b);
+        foreach (var plan in PlanFor(from.GetType())) CopyField(plan, from, to, map);
     }
 
-    private static FieldInfo[] PlanFor(Type type) => s_plans.GetOrAdd(type, static t =>
+    private static void CopyField(in FieldPlan plan, object from, object to, CloneMap map)
     {
-        var fields = new List<FieldInfo>();
+        var f = plan.Field;
+        switch (plan.Kind)
+        {
+            case CopyKind.Value:
+            case CopyKind.Shared:
+                f.SetValue(to, f.GetValue(from));
+                return;
+            case CopyKind.Remapped:
+                f.SetValue(to, f.GetValue(from) is Object o ? map.Remap(o) : null);
+                return;
+            case CopyKind.Cleared:
+                f.SetValue(to, null);
+                return;
+            default:
+                f.SetValue(to, CopyValue(f.GetValue(from), map));
+                return;
+        }
+    }
+
+    private static FieldPlan[] PlanFor(Type type) => s_plans.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldPlan>();
         for (var c = t; c != null && c != typeof(MonoBehaviour) && c != typeof(Behaviour) && c != typeof(Component); c = c.BaseType)
         {
             foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (!Copies(f)) continue;
-                fields.Add(f);
+                fields.Add(new FieldPlan(f, KindOf(f.FieldType)));
             }
         }
         return fields.ToArray();
     });
+
+    // A plain data class copied deeply: every field, the ones not serialized and delegates left empty.
+    private static FieldPlan[] DataPlanFor(Type type) => s_plans.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldPlan>();
+        for (var c = t; c != null && c != typeof(object); c = c.BaseType)
+        {
+            foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var cleared = f.IsDefined(typeof(NonSerializedAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType);
+                fields.Add(new FieldPlan(f, cleared ? CopyKind.Cleared : KindOf(f.FieldType)));
+            }
+        }
+        return fields.ToArray();
+    });
+
+    private static CopyKind KindOf(Type declared)
+    {
+        if (declared.IsValueType) return CopyKind.Value;
+        if (declared == typeof(string)) return CopyKind.Shared;
+        if (typeof(Object).IsAssignableFrom(declared)) return CopyKind.Remapped;
+        return CopyKind.Other;
+    }
 
     private static bool Copies(FieldInfo f)
     {
@@ -76,9 +136,7 @@ internal static class FieldCopier
         {
             var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
             map.Add(value, copy);
-            for (var c = type; c != null && c != typeof(object); c = c.BaseType)
-                foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    f.SetValue(copy, f.IsDefined(typeof(NonSerializedAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType) ? null : CopyValue(f.GetValue(value), map));
+            foreach (var plan in DataPlanFor(type)) CopyField(plan, value, copy, map);
             return copy;
         }
         return value;

@@ -23,6 +23,7 @@ internal static class Lifecycle
     {
         if (c.Attached) return;
         c.Attached = true;
+        if (c is MonoBehaviour made) Scheduler.Made(made);
         try { c.OnAttached(); }
         catch (Exception e) { Debug.LogException(e); }
     }
@@ -169,6 +170,7 @@ internal static class Lifecycle
         }
         if (c.Attached)
         {
+            if (c is MonoBehaviour gone) Scheduler.Unmade(gone);
             try { c.OnDetached(); }
             catch (Exception e) { Debug.LogException(e); }
         }

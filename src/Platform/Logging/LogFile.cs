@@ -19,14 +19,21 @@ internal sealed class LogFile : IDisposable
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // Room for the longest single piece of text written at once (a cut field) in UTF-8.
+    private static readonly int BufferBytes = Utf8.GetMaxByteCount(MaxFieldChars + 64);
+
     private readonly string folder;
-    private StreamWriter writer;
+    private FileStream stream;
+    // Text is encoded into this buffer and written out when it is full or flushed: made once with the file,
+    // so writing lines allocates nothing on whichever thread drains the log.
+    private readonly byte[] buffer = new byte[BufferBytes];
+    private int used;
     private long bytes;
 
-    private LogFile(string folder, StreamWriter writer, long bytes)
+    private LogFile(string folder, FileStream stream, long bytes)
     {
         this.folder = folder;
-        this.writer = writer;
+        this.stream = stream;
         this.bytes = bytes;
     }
 
@@ -37,9 +44,9 @@ internal sealed class LogFile : IDisposable
     {
         try
         {
-            var writer = OpenWriter(Path.Combine(folder, FileName), out var length, out problem);
-            if (writer is null) return null;
-            var file = new LogFile(folder, writer, length);
+            var stream = OpenStream(Path.Combine(folder, FileName), out var length, out problem);
+            if (stream is null) return null;
+            var file = new LogFile(folder, stream, length);
             if (length >= LogSettings.MaxFileBytes) file.Rotate();
             file.WriteSessionHeader();
             return file;
@@ -89,9 +96,31 @@ internal sealed class LogFile : IDisposable
         RotateIfFull();
     }
 
-    public void Flush() => writer.Flush();
+    public void Flush()
+    {
+        WriteBuffer();
+        stream.Flush();
+    }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            WriteBuffer();
+        }
+        finally
+        {
+            stream.Dispose();
+        }
+    }
+
+    private void WriteBuffer()
+    {
+        if (used == 0) return;
+        var count = used;
+        used = 0;
+        stream.Write(buffer, 0, count);
+    }
 
     /// <summary>The label written before a message of this kind; plain lines have none.</summary>
     public static string Label(LogType type) => type switch
@@ -104,7 +133,7 @@ internal sealed class LogFile : IDisposable
     };
 
     // Only a regular file: a FIFO or a device in its place would block the game or swallow the log.
-    private static StreamWriter? OpenWriter(string path, out long length, out string problem)
+    private static FileStream? OpenStream(string path, out long length, out string problem)
     {
         length = 0;
         if (RegularFile.TryOpenAppend(path, out var stream, out problem) != FileOutcome.Done)
@@ -113,7 +142,7 @@ internal sealed class LogFile : IDisposable
             return null;
         }
         length = stream!.Length;
-        return new StreamWriter(stream, Utf8, 64 * 1024) { AutoFlush = false };
+        return stream;
     }
 
     private void WriteSessionHeader()
@@ -145,8 +174,10 @@ internal sealed class LogFile : IDisposable
 
     private void Append(ReadOnlySpan<char> text)
     {
-        writer.Write(text);
-        bytes += Utf8.GetByteCount(text);
+        if (Utf8.GetMaxByteCount(text.Length) > buffer.Length - used) WriteBuffer();
+        var n = Utf8.GetBytes(text, buffer.AsSpan(used));
+        used += n;
+        bytes += n;
     }
 
     private void RotateIfFull()
@@ -156,7 +187,7 @@ internal sealed class LogFile : IDisposable
 
     private void Rotate()
     {
-        writer.Dispose();
+        Dispose();
         var keep = Math.Max(0, LogSettings.RotatedFiles);
         var current = Path.Combine(folder, FileName);
         try
@@ -179,7 +210,7 @@ internal sealed class LogFile : IDisposable
             // Could not shift the files: start the current one afresh so the bound still holds.
             try { File.Delete(current); } catch (Exception) { }
         }
-        writer = OpenWriter(current, out bytes, out var problem) ?? throw new IOException(problem);
+        stream = OpenStream(current, out bytes, out var problem) ?? throw new IOException(problem);
     }
 
     private string RotatedPath(int index) =>

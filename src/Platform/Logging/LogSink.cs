@@ -10,7 +10,8 @@ namespace Platform;
 /// "… repeated N times" once a different message arrives or on <see cref="Flush"/>. A writer only
 /// queues the message in memory under a short lock; the queue is written to the file (and the file
 /// flushed) by a timer a few times per second, by <see cref="Flush"/>, or by a writer that finds the
-/// queue long, always under a second lock that writers never wait for. So the games' per-frame lines
+/// queue long and the file free, always under a second lock. The queue's room is reserved when the file is
+/// attached, so writers do not allocate for it; only a writer that finds it full waits for the file. So the games' per-frame lines
 /// cost a compare and a queue slot, and the flush timer's disk work never stalls the frame loop.
 /// Until the data folder is known the queue is bounded.
 /// </para>
@@ -27,8 +28,12 @@ public static class LogSink
 
     private const int FlushIntervalMs = 250;
     private const int MaxPending = 1024;
-    // With a file attached, a writer that finds this many queued messages writes them out itself.
+    // With a file attached, a writer that finds this many queued messages writes them out itself when the file
+    // is free (else the timer's write under way takes them soon).
     private const int DrainThreshold = 4096;
+    // The queue's room, reserved when the file is attached so that writers never grow it: only a writer that
+    // finds it full waits for the file.
+    internal const int QueueCapacity = 2 * DrainThreshold;
     private const int MaxConsoleGroups = 256;
 
     /// <summary>How many messages of one group reach the console in full before they are only counted.</summary>
@@ -53,7 +58,7 @@ public static class LogSink
     public static void Write(LogType type, string condition, string stackTrace)
     {
         var s = S;
-        bool drain = false;
+        var drain = DrainMode.None;
         try
         {
             lock (s.Gate)
@@ -72,7 +77,8 @@ public static class LogSink
 
                 var now = Seconds();
                 Keep(s, new PendingEntry(now, type, condition, stackTrace, 0));
-                drain = s.Attached && s.Pending.Count >= DrainThreshold;
+                if (s.Attached && s.Pending.Count >= DrainThreshold)
+                    drain = s.Pending.Count >= QueueCapacity ? DrainMode.Wait : DrainMode.IfFree;
                 if (OnConsole(s, type)) ConsoleMessage(s, now, type, condition, stackTrace);
             }
         }
@@ -80,8 +86,11 @@ public static class LogSink
         {
             FileFailed(s, e);
         }
-        if (drain) Drain(s, flush: false);
+        if (drain == DrainMode.Wait) Drain(s, flush: false);
+        else if (drain == DrainMode.IfFree) DrainIfFree(s);
     }
+
+    private enum DrainMode { None, IfFree, Wait }
 
     /// <summary>Writes the pending repeat count and the queued messages, and pushes the file buffer to the OS.</summary>
     public static void Flush() => Flush(S);
@@ -124,6 +133,8 @@ public static class LogSink
                 lock (s.Gate)
                 {
                     s.Attached = true;
+                    s.Pending.EnsureCapacity(QueueCapacity);
+                    s.Spare.EnsureCapacity(QueueCapacity);
                     if (s.DroppedPending > 0) s.File.WriteNote(s.DroppedPending + " earlier messages were not kept");
                     s.DroppedPending = 0;
                 }
@@ -332,6 +343,24 @@ public static class LogSink
         catch (Exception e)
         {
             FileFailed(s, e);
+        }
+    }
+
+    // A writer's drain that never waits: when the file is busy, whoever holds it writes the queue soon.
+    private static void DrainIfFree(LogState s)
+    {
+        if (!Monitor.TryEnter(s.IoGate)) return;
+        try
+        {
+            WriteQueued(s);
+        }
+        catch (Exception e)
+        {
+            FileFailed(s, e);
+        }
+        finally
+        {
+            Monitor.Exit(s.IoGate);
         }
     }
 

@@ -115,6 +115,9 @@ public abstract class Collider : Behaviour
         if (Slot >= 0) RecomputeShape();
     }
 
+    // Made (switched on or not): the contact tables make room for every collider that exists.
+    internal override void OnAttached() => PhysicsWorld.ColliderMade();
+
     internal override void OnActivated() => PhysicsWorld.AddCollider(this);
 
     internal override void OnDeactivated() => PhysicsWorld.RemoveCollider(this, release: false);

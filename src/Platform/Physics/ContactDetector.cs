@@ -111,17 +111,16 @@ internal static class ContactDetector
         EndStalePairs(stamp);
     }
 
-    private static bool Overlaps(in Entry a, in Entry b) =>
-        !(a.Lo.x > b.Hi.x || b.Lo.x > a.Hi.x || a.Lo.y > b.Hi.y || b.Lo.y > a.Hi.y || a.Lo.z > b.Hi.z || b.Lo.z > a.Hi.z);
-
-    /// <summary>One entry per detecting collider, with swept bounds, keyed on the axis of widest spread.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int Fill(List<Collider> colliders)
+    /// <summary>
+    /// Makes room for <paramref name="colliders"/> detecting colliders and as many touching pairs and events. Called
+    /// as colliders are made (at load for the spare ones a game switches on later), so play does not grow the tables.
+    /// </summary>
+    internal static void Reserve(int colliders)
     {
         var st = S;
-        if (st.Entries.Length < colliders.Count)
+        if (st.Entries.Length < colliders)
         {
-            int size = Math.Max(colliders.Count, st.Entries.Length * 2);
+            int size = Math.Max(colliders, st.Entries.Length * 2);
             st.Entries = new Entry[size];
             st.Order = new int[size];
             st.Keys = new float[size];
@@ -130,6 +129,20 @@ internal static class ContactDetector
             st.StaticIndex = new int[size];
             st.StaticMax = new float[size];
         }
+        int pairs = st.Pairs.EnsureCapacity(0);
+        if (pairs < colliders) st.Pairs.EnsureCapacity(Math.Max(colliders, pairs * 2));
+        if (st.Events.Capacity < colliders) st.Events.Capacity = Math.Max(colliders, st.Events.Capacity * 2);
+    }
+
+    private static bool Overlaps(in Entry a, in Entry b) =>
+        !(a.Lo.x > b.Hi.x || b.Lo.x > a.Hi.x || a.Lo.y > b.Hi.y || b.Lo.y > a.Hi.y || a.Lo.z > b.Hi.z || b.Lo.z > a.Hi.z);
+
+    /// <summary>One entry per detecting collider, with swept bounds, keyed on the axis of widest spread.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Fill(List<Collider> colliders)
+    {
+        var st = S;
+        Reserve(colliders.Count);
         int n = 0;
         Vector3 sum = Vector3.zero, sumSq = Vector3.zero;
         float m = PhysicsWorld.ContactOffset;

@@ -4,6 +4,8 @@ namespace Platform;
 internal sealed class PhysicsState
 {
     internal readonly List<Collider> Colliders = new(256);
+    // Colliders made and not destroyed, switched on or not (what the tables reserve room for).
+    internal int ColliderObjects;
     internal readonly List<Rigidbody> Bodies = new(64);
     internal Vector3 Gravity = PhysicsWorld.DefaultGravity;
     internal bool QueriesHitTriggers = true;

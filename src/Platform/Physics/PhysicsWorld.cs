@@ -28,6 +28,15 @@ internal static class PhysicsWorld
 
     // ---- registration ----
 
+    /// <summary>A collider was made: the tables of active colliders and contacts make room for all that exist.</summary>
+    internal static void ColliderMade()
+    {
+        var st = S;
+        int made = ++st.ColliderObjects;
+        if (st.Colliders.Capacity < made) st.Colliders.Capacity = Math.Max(made, st.Colliders.Capacity * 2);
+        ContactDetector.Reserve(made);
+    }
+
     public static void AddCollider(Collider c)
     {
         var st = S;
@@ -48,7 +57,11 @@ internal static class PhysicsWorld
     public static void RemoveCollider(Collider c, bool release)
     {
         var st = S;
-        if (release) JitterBridge.Detach(c);
+        if (release)
+        {
+            JitterBridge.Detach(c);
+            if (st.ColliderObjects > 0) st.ColliderObjects--;
+        }
         if (c.Slot < 0) return;
         int last = st.Colliders.Count - 1;
         var moved = st.Colliders[last];

@@ -12,46 +12,13 @@ public static partial class AtomicFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Writes <paramref name="content"/> to <paramref name="path"/> durably and atomically.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> content)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        Directory.CreateDirectory(folder);
-        var temp = path + TempSuffix;
-        try
-        {
-            // FileShare.None: a second writer fails here instead of mixing its bytes into ours.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-        SyncFolder(folder);
-    }
+    public static void Write(string path, ReadOnlySpan<byte> content) => new AtomicFileTarget(path).Write(content);
 
     /// <summary>Removes a temporary file left behind by a write that was interrupted.</summary>
-    public static void DeleteLeftover(string path) => TryDelete(path + TempSuffix);
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is harmless; the next write replaces it.
-        }
-    }
+    public static void DeleteLeftover(string path) => AtomicFileTarget.TryDelete(path + TempSuffix);
 
     // The rename itself reaches the disk only when the folder's entry is flushed too (POSIX).
-    private static void SyncFolder(string folder)
+    internal static void SyncFolder(string folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return;
         try

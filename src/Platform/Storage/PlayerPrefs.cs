@@ -115,6 +115,7 @@ public static class PlayerPrefs
         {
             st.PrefsValues = null;
             st.PrefsFilePath = null;
+            st.PrefsTarget = null;
             st.PrefsMemoryOnly = false;
             st.PrefsUnsaved = false;
             st.PrefsDirty = false;
@@ -154,6 +155,7 @@ public static class PlayerPrefs
         Load(st, path, loaded);
         // Published only once whole: a half-read store must never be written back over the file.
         st.PrefsFilePath = path;
+        st.PrefsTarget = new AtomicFileTarget(path);
         st.PrefsValues = loaded;
         return loaded;
     }
@@ -225,11 +227,11 @@ public static class PlayerPrefs
     private static void Persist(StorageState st)
     {
         st.PrefsDirty = false;
-        if (st.PrefsMemoryOnly || st.PrefsValues is null || st.PrefsFilePath is null) return;
-        PrefsFile.Write(st.PrefsValues, st.PrefsBuffer);
+        if (st.PrefsMemoryOnly || st.PrefsValues is null || st.PrefsTarget is null) return;
+        st.PrefsJson = PrefsFile.Write(st.PrefsValues, st.PrefsBuffer, st.PrefsJson);
         try
         {
-            AtomicFile.Write(st.PrefsFilePath, st.PrefsBuffer.WrittenSpan);
+            st.PrefsTarget.Write(st.PrefsBuffer.WrittenSpan);
             st.PrefsUnsaved = false;
             st.PrefsWrites++;
         }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -32,11 +31,15 @@ internal static class PrefsFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Writes <paramref name="values"/> into <paramref name="output"/> (cleared first).</summary>
-    public static void Write(Dictionary<string, PrefsValue> values, ArrayBufferWriter<byte> output)
+    /// <summary>
+    /// Writes <paramref name="values"/> into <paramref name="output"/> (cleared first) through <paramref name="reuse"/>
+    /// when given (a writer this method returned before), so that writing again allocates nothing.
+    /// </summary>
+    public static Utf8JsonWriter Write(Dictionary<string, PrefsValue> values, ArrayBufferWriter<byte> output, Utf8JsonWriter? reuse = null)
     {
         output.ResetWrittenCount();
-        using var writer = new Utf8JsonWriter(output, WriterOptions);
+        var writer = reuse ?? new Utf8JsonWriter(output, WriterOptions);
+        writer.Reset(output);
         writer.WriteStartObject();
         writer.WriteNumber(FormatProperty, Format);
         writer.WriteStartObject(ValuesProperty);
@@ -50,7 +53,7 @@ internal static class PrefsFile
                     break;
                 case PrefsKind.Float:
                     if (float.IsFinite(value.Float)) writer.WriteNumber(FloatProperty, value.Float);
-                    else writer.WriteString(FloatProperty, value.Float.ToString(CultureInfo.InvariantCulture));
+                    else writer.WriteString(FloatProperty, NonFiniteText(value.Float));
                     break;
                 default:
                     writer.WriteString(StringProperty, value.String);
@@ -62,7 +65,11 @@ internal static class PrefsFile
         writer.WriteEndObject();
         writer.Flush();
         output.Write("\n"u8);
+        return writer;
     }
+
+    private static ReadOnlySpan<byte> NonFiniteText(float value) =>
+        float.IsNaN(value) ? "NaN"u8 : value > 0 ? "Infinity"u8 : "-Infinity"u8;
 
     /// <summary>Reads a whole file; on any fault returns false with a short reason and leaves <paramref name="values"/> empty.</summary>
     public static bool TryRead(ReadOnlyMemory<byte> content, Dictionary<string, PrefsValue> values, out string reason)

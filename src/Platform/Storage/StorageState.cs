@@ -17,6 +17,9 @@ internal sealed class StorageState
     internal readonly ArrayBufferWriter<byte> PrefsBuffer = new(1024);
     internal Dictionary<string, PrefsValue>? PrefsValues;
     internal string? PrefsFilePath;
+    // The store's file as a write target, and the JSON writer, both kept from write to write.
+    internal AtomicFileTarget? PrefsTarget;
+    internal System.Text.Json.Utf8JsonWriter? PrefsJson;
     internal bool PrefsMemoryOnly;
     internal bool PrefsUnsaved;
     // Changed since the last write; written at the end of the frame.

@@ -18,6 +18,33 @@ internal static class Scheduler
     public static int UpdateCount => S.Update.Count;
     public static int CoroutineCount => S.Coroutines.Count;
 
+    /// <summary>A behaviour was made (switched on or not): the lists it may join make room for it.</summary>
+    internal static void Made(MonoBehaviour mb)
+    {
+        var st = S;
+        var cb = mb.Callbacks;
+        int made = ++st.Made;
+        BehaviourList.ReserveRoom(st.StartQueue, made);
+        BehaviourList.ReserveRoom(st.Coroutines, made);
+        if (cb.Has(BehaviourCallbacks.OnApplicationQuit)) BehaviourList.ReserveRoom(st.All, made);
+        if (cb.Has(BehaviourCallbacks.Update)) st.Update.Reserve(++st.UpdateMade);
+        if (cb.Has(BehaviourCallbacks.FixedUpdate)) st.Fixed.Reserve(++st.FixedMade);
+        if (cb.Has(BehaviourCallbacks.LateUpdate)) st.Late.Reserve(++st.LateMade);
+        if (cb.Has(BehaviourCallbacks.OnGUI)) st.Gui.Reserve(++st.GuiMade);
+    }
+
+    /// <summary>A behaviour that was made is destroyed.</summary>
+    internal static void Unmade(MonoBehaviour mb)
+    {
+        var st = S;
+        var cb = mb.Callbacks;
+        st.Made--;
+        if (cb.Has(BehaviourCallbacks.Update)) st.UpdateMade--;
+        if (cb.Has(BehaviourCallbacks.FixedUpdate)) st.FixedMade--;
+        if (cb.Has(BehaviourCallbacks.LateUpdate)) st.LateMade--;
+        if (cb.Has(BehaviourCallbacks.OnGUI)) st.GuiMade--;
+    }
+
     /// <summary>Every awake behaviour, for the application-quit call.</summary>
     public static void Enabled(MonoBehaviour mb)
     {

@@ -12,4 +12,11 @@ internal sealed class SchedulerState
     internal readonly List<Coroutine> Coroutines = new(64);
     internal readonly List<Coroutine> EndOfFrame = new(8);
     internal readonly List<Coroutine> AfterFixed = new(8);
+    // Behaviours made and not destroyed, switched on or not, in all and by the calls they get: the lists above
+    // reserve room for them as they are made (mostly at load), so switching spare ones on in play grows nothing.
+    internal int Made;
+    internal int UpdateMade;
+    internal int FixedMade;
+    internal int LateMade;
+    internal int GuiMade;
 }

@@ -84,18 +84,17 @@ public class ManPoolTests : CrowdRun
     public void Men_added_and_taken_away_again_make_nothing()
     {
         Play();
-        // The first round takes every list the men join to its working size.
-        for (int round = 0; round < 3; round++)
+        // The unmeasured rounds take every list the men join to its working size (that takes several
+        // rounds here).
+        long made = TestSupport.Allocations.OfSteadyPass(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             CrowdRoster.Add(ThePlayer, 80);
             Host.Run(3);
             CrowdRoster.Fell(ThePlayer, 20);
             CrowdRoster.Remove(ThePlayer, 60);
             Host.Run(3 + (int)(CrowdRoster.FallenSeconds * 60f));
-            long made = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (round > 0) Assert.Equal(0, made);
-        }
+        }, warmUps: 8);
+        Assert.Equal(0, made);
         Assert.Equal(CrowdMen.PoolSize, Pool.Spares);
     }
 

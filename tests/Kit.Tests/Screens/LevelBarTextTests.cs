@@ -26,9 +26,11 @@ public class LevelBarTextTests : KitTest
     {
         var bar = Bar();
         bar.Data(3, 0.1f, 0f, "", 1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) bar.Data(3, i / 100f, 0f, "", 1);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = TestSupport.Allocations.OfSteadyPass(() =>
+        {
+            for (int i = 0; i < 100; i++) bar.Data(3, i / 100f, 0f, "", 1);
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal(("3", "4", "LEVEL 3"), (bar.curLvlTxt!.text, bar.nxtLvlTxt!.text, bar.lvlTxt!.text));
     }
 

@@ -299,9 +299,11 @@ public class AnimationSamplingTests : EngineTest
         Frames(2);
         for (int frame = 0; frame < 120; frame++) Frame(frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 120; frame < 360; frame++) Frame(frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int next = 120;
+        long allocated = TestSupport.Allocations.OfSteadyPass(() =>
+        {
+            for (int end = next + 240; next < end; next++) Frame(next);
+        });
 
         Assert.Equal(0L, allocated);
     }

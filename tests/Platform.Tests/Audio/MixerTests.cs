@@ -252,17 +252,18 @@ public class MixerTests
         var mono = Ramp(5000);
         var stereo = new AudioClip("st", new float[4000], channels: 2);
         var loop = mixer.PlayLooping(mono, 0.5f, 1.3f);
-        for (int i = 0; i < 20; i++) { mixer.PlayOneShot(stereo); mixer.Advance(1.0 / 60); } // warm up
+        for (int i = 0; i < 20; i++) { mixer.PlayOneShot(stereo); mixer.Advance(1.0 / 60); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = TestSupport.Allocations.OfSteadyPass(() =>
         {
-            var h = mixer.PlayOneShot(i % 2 == 0 ? mono : stereo, 0.7f, 0.8f + i % 5 * 0.1f);
-            mixer.SetVolume(loop, 0.4f + i % 3 * 0.1f);
-            if (i % 4 == 0) mixer.Stop(h);
-            mixer.Advance(1.0 / 60);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 200; i++)
+            {
+                var h = mixer.PlayOneShot(i % 2 == 0 ? mono : stereo, 0.7f, 0.8f + i % 5 * 0.1f);
+                mixer.SetVolume(loop, 0.4f + i % 3 * 0.1f);
+                if (i % 4 == 0) mixer.Stop(h);
+                mixer.Advance(1.0 / 60);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(sink.Sum > 0);

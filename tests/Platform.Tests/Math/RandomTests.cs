@@ -250,11 +250,10 @@ public sealed class RandomTests : IDisposable
     {
         Random.InitState(1);
         float sink = 0f;
-        // Warm up so the first-call costs (static set-up, JIT) are not counted.
-        for (int i = 0; i < 10; i++) sink += Draw();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) sink += Draw();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = TestSupport.Allocations.OfSteadyPass(() =>
+        {
+            for (int i = 0; i < 1000; i++) sink += Draw();
+        });
         Assert.Equal(0L, allocated);
         Assert.True(float.IsFinite(sink));
 

@@ -7,7 +7,8 @@ namespace Platform;
 /// <summary>
 /// Reaches "Type.member[.channel]" on whatever component of that class an object carries, so clips can drive
 /// widget and renderer properties without the animation code knowing those classes. The getter and setter are
-/// compiled once per component class; bound targets read and write without allocating.
+/// made once per component class (a property's from its own accessor methods); bound targets read and write
+/// without allocating.
 /// </summary>
 internal sealed class ReflectedPropertyBinding : IClipPropertyBinding
 {
@@ -114,11 +115,30 @@ internal sealed class ReflectedPropertyBinding : IClipPropertyBinding
     private static Func<Component, IClipPropertyTarget> Factory<TOwner, TValue>(MemberInfo member, int channel)
         where TOwner : Component where TValue : struct
     {
-        var owner = Expression.Parameter(typeof(TOwner), "owner");
-        var value = Expression.Parameter(typeof(TValue), "value");
-        var access = member is PropertyInfo p ? Expression.Property(owner, p) : Expression.Field(owner, (FieldInfo)member);
-        var get = Expression.Lambda<Func<TOwner, TValue>>(access, owner).Compile();
-        var set = Expression.Lambda<Action<TOwner, TValue>>(Expression.Assign(access, value), owner, value).Compile();
+        Func<TOwner, TValue> get;
+        Action<TOwner, TValue> set;
+        if (member is PropertyInfo p)
+        {
+            // Delegates straight to the accessors: calls as cheap as the property's own in both a JIT and an
+            // ahead-of-time build (where compiled expressions would run interpreted and allocate on every call).
+            get = p.GetGetMethod(nonPublic: true)!.CreateDelegate<Func<TOwner, TValue>>();
+            set = p.GetSetMethod(nonPublic: true)!.CreateDelegate<Action<TOwner, TValue>>();
+        }
+        else if (RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            var owner = Expression.Parameter(typeof(TOwner), "owner");
+            var value = Expression.Parameter(typeof(TValue), "value");
+            var access = Expression.Field(owner, (FieldInfo)member);
+            get = Expression.Lambda<Func<TOwner, TValue>>(access, owner).Compile();
+            set = Expression.Lambda<Action<TOwner, TValue>>(Expression.Assign(access, value), owner, value).Compile();
+        }
+        else
+        {
+            // Fields have no accessor methods to bind to; without a JIT they are reached by reflection (which boxes).
+            var field = (FieldInfo)member;
+            get = o => (TValue)field.GetValue(o)!;
+            set = (o, v) => field.SetValue(o, v);
+        }
         return c => new Target<TOwner, TValue>((TOwner)c, get, set, channel);
     }
 
