@@ -17,7 +17,7 @@ public class AllocationsTests
             runs++;
         });
 
-        Assert.Equal(3, runs);
+        Assert.Equal(5, runs); // two warm-up runs and three measured ones
         if (counted) Assert.InRange(allocated, bytes, bytes + 64);
         else Assert.Equal(0, allocated);
         Assert.NotNull(kept);
