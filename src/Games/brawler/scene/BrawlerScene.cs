@@ -43,6 +43,8 @@ public static class BrawlerScene
             Subtitle = "PUMP UP, PICK, KNOCK OUT!",
             Hint = "TAP TO START",
             NameInput = false,
+            // The run is played by taps alone: the first-time hand presses in place.
+            FirstHintDrags = false,
             Score = false,
             Best = false,
             HudLeaderBoardRows = 0,
