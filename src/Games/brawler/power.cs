@@ -41,7 +41,7 @@ public class power : MB
 
     // Every request starts a bar run of its own. A run takes its first step at the request and one step in the
     // sequence pass of each later frame, as a timed sequence started at the request would; one driver sequence,
-    // kept from the start, steps the runs, so a request allocates nothing.
+    // kept from the level's load, steps the runs, so a request allocates nothing.
     private struct Run
     {
         public int Frame;
@@ -56,7 +56,16 @@ public class power : MB
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
     /// <summary>Bar runs still to take a step.</summary>
-    public int Running => driver != null && !driver.isDone ? runCount : 0;
+    public int Running => runCount;
+
+    /// <summary>
+    /// Starts the driver on <paramref name="host"/>, an object there from the level's load while the bar's own
+    /// object may still be hidden; the driver only steps the bar's runs, which end with the bar's object.
+    /// </summary>
+    public void Prime(MonoBehaviour host)
+    {
+        if (driver == null || driver.isDone) driver = host.StartCoroutine(Drive());
+    }
 
     protected override void Start()
     {
@@ -66,12 +75,22 @@ public class power : MB
         enemy = Object.FindObjectOfType<Enemy>();
         speed = 600f;
         PowerBarON = true;
-        driver = StartCoroutine(Drive());
+        Prime(this);
     }
+
+    protected override void OnDisable()
+    {
+        // The runs end with the bar's object, as sequences of its own would.
+        if (!gameObject.activeInHierarchy) runCount = 0;
+    }
+
+    protected override void OnDestroy() => runCount = 0;
 
     protected override void Update()
     {
         if (zuuTf != null) MarkerLog.Anchored(zuuTf.anchoredPosition.x);
+        // The host's object went away with the driver: the bar's own object drives the runs from now on.
+        if (runCount > 0 && driver != null && driver.isDone) Prime(this);
         if (agree && !working)
         {
             StartRun();
@@ -81,12 +100,7 @@ public class power : MB
 
     private void StartRun()
     {
-        // The object went inactive (or its sequences were stopped): so were the runs.
-        if (driver == null || driver.isDone)
-        {
-            runCount = 0;
-            driver = StartCoroutine(Drive());
-        }
+        Prime(this);
         var run = new Run { Frame = Time.frameCount };
         try { FromTop(ref run); }
         catch (Exception e)
@@ -124,6 +138,8 @@ public class power : MB
         int n = runCount, write = 0;
         for (int i = 0; i < n; i++)
         {
+            // The bar's object went inactive during a step: its runs are over.
+            if (runCount == 0) return;
             var run = runs[i];
             bool goes = true;
             if (frame > run.Frame)

@@ -19,6 +19,9 @@ public static class BrawlerScene
         // The power bar's diagnostic texts and the numbers' texts, made with the level rather than in play.
         MarkerLog.Prepare();
         Numbers.Prepare();
+        // The waits are made at the load, so the first fight makes none in play.
+        Wait.Prepare(Wait.Fight);
+        foreach (int rank in LastMan.CountStepRanks) Wait.For(LastMan.CountStep(rank));
 
         CorridorBuild.Build();
         var labels = new StageBuild.Labels();

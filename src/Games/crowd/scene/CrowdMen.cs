@@ -15,6 +15,8 @@ internal static class CrowdMen
     /// <summary>Spare men made at load: a full crowd and a gate's worth more, besides men that have fallen
     /// and not yet gone. A level that needs more makes them as it goes.</summary>
     public const int PoolSize = PowerGate.MaxMen + 40;
+    /// <summary>Spares made in each menu frame (a few milliseconds' work), so the load frame makes none.</summary>
+    public const int PoolBatch = 24;
 
     public static readonly Vector3 ColliderSize = new(0.5f, 1.8f, 0.4f);
 
