@@ -78,6 +78,8 @@ public static class BrawlerScene
         spawner.tilePrefabs = TrackTemplates.LoadSections();
         spawner.tilePrefabs2 = TrackTemplates.LoadRows();
         spawner.playerTransform = fighter;
+        // Two spare copies of the track a menu frame: the load frame makes none.
+        spawner.menuBatch = 2;
     }
 
     private static void Controller()
