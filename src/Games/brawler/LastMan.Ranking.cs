@@ -45,6 +45,9 @@ public partial class LastMan
     /// <summary>Ranking places gained for a rank: one per 7, or <see cref="MaxRankUp"/> from 700 up.</summary>
     public static int RankUp(int rank) => rank < 700 ? rank / 7 : MaxRankUp;
 
+    /// <summary>A rank of each pace of the count.</summary>
+    public static readonly int[] CountStepRanks = { 0, 35, 100, 200, 400 };
+
     /// <summary>Seconds between two steps of the count: the stronger the fighter, the faster it runs.</summary>
     public static float CountStep(int rank) => rank switch
     {

@@ -116,6 +116,8 @@ public partial class LastMan : MB
         lightOff.Prime();
         anim = GetComponent<Animator>();
         power = Object.FindObjectOfType<power>();
+        // The bar's driver starts with the fighter: the bar's own object is shown only when play begins.
+        power?.Prime(this);
         leaderboard = Object.FindObjectOfType<leaderboard>();
         door = Object.FindObjectOfType<door>();
         door1 = Object.FindObjectOfType<door1>();

@@ -28,9 +28,15 @@ public class PlaneSpawner : MB
     public int[] spareSections = { 4, 1, 1, 1, 1, 0 };
     /// <summary>Copies of each dumbbell row made at the start: a level lays up to four rows while it runs.</summary>
     public int spareRows = 4;
+    /// <summary>Spare copies made in each frame while the level waits on its menu, so its load frame makes none;
+    /// 0 makes them all at the start. Those still missing when play begins are made then.</summary>
+    public int menuBatch;
     private Transform? holder;
     private Stack<GameObject>[] sectionSpares = Array.Empty<Stack<GameObject>>();
     private Stack<GameObject>[] rowSpares = Array.Empty<Stack<GameObject>>();
+    // The spares still to make, in the order they are made: the sections' kinds, then the rows'.
+    private readonly List<(bool Row, int Kind)> pending = new();
+    private int startFrame = -1;
     private readonly List<GameObject> activeTiles = new();
     private readonly List<GameObject> activeTiles2 = new();
 
@@ -56,32 +62,48 @@ public class PlaneSpawner : MB
         var go = new GameObject("Spare track");
         go.SetActive(false);
         holder = go.transform;
-        sectionSpares = Spares(tilePrefabs, i => i < spareSections.Length ? spareSections[i] : 0);
-        rowSpares = Spares(tilePrefabs2, _ => spareRows);
+        sectionSpares = Spares(tilePrefabs, i => i < spareSections.Length ? spareSections[i] : 0, false);
+        rowSpares = Spares(tilePrefabs2, _ => spareRows, true);
+        startFrame = Time.frameCount;
+        if (menuBatch <= 0) MakePending(int.MaxValue);
     }
 
-    private Stack<GameObject>[] Spares(GameObject[] prefabs, Func<int, int> count)
+    private Stack<GameObject>[] Spares(GameObject[] prefabs, Func<int, int> count, bool rows)
     {
         var spares = new Stack<GameObject>[prefabs.Length];
         for (int i = 0; i < prefabs.Length; i++)
         {
             int n = prefabs[i] != null ? count(i) : 0;
             spares[i] = new Stack<GameObject>(n);
-            for (int k = 0; k < n; k++)
-            {
-                var copy = Object.Instantiate(prefabs[i], holder);
-                copy.SetActive(false);
-                AnimatorReady.BindAll(copy);
-                WaitingSetUp.Run(copy);
-                spares[i].Push(copy);
-            }
+            for (int k = 0; k < n; k++) pending.Add((rows, i));
         }
         return spares;
     }
 
-    // A made copy when one is left, else a new one; either comes to life here, at the given place.
-    private static GameObject Lay(GameObject prefab, Stack<GameObject>[] spares, int index, Vector3 position, Quaternion rotation)
+    /// <summary>Spare copies not yet made.</summary>
+    public int PendingSpares => pending.Count;
+
+    // Makes the next spares, at most <paramref name="batch"/>, in the order they were listed.
+    private void MakePending(int batch)
     {
+        int n = Math.Min(batch, pending.Count);
+        for (int k = 0; k < n; k++)
+        {
+            var (row, kind) = pending[k];
+            var copy = Object.Instantiate(row ? tilePrefabs2[kind] : tilePrefabs[kind], holder);
+            copy.SetActive(false);
+            AnimatorReady.BindAll(copy);
+            WaitingSetUp.Run(copy);
+            (row ? rowSpares : sectionSpares)[kind].Push(copy);
+        }
+        pending.RemoveRange(0, n);
+    }
+
+    // A made copy when one is left, else a new one; either comes to life here, at the given place.
+    private GameObject Lay(GameObject prefab, Stack<GameObject>[] spares, int index, Vector3 position, Quaternion rotation)
+    {
+        // Laid before all spares were made (a refill in the menu): the rest are made first, in their order.
+        if (pending.Count > 0) MakePending(int.MaxValue);
         if ((uint)index >= (uint)spares.Length || spares[index].Count == 0) return Object.Instantiate(prefab, position, rotation);
         var copy = spares[index].Pop();
         copy.transform.SetParent(null, false);
@@ -92,6 +114,8 @@ public class PlaneSpawner : MB
 
     protected override void Update()
     {
+        if (pending.Count > 0 && Time.frameCount != startFrame)
+            MakePending(GameController.State == GameState.Starting ? menuBatch : int.MaxValue);
         if (playerTransform == null) return;
         if (playerTransform.position.z - 105f > zSpawn - tileLength * numberOfTiles) Refill(playerTransform.position.z);
     }

@@ -19,6 +19,8 @@ public class chosenfighter : MB
     protected override void Start()
     {
         hiding = new RepeatedSequence(this, (step, _) => { if (step == 1) HideAll(); }, 256, 1f);
+        // Its driver starts with the level, so a flash in play starts no sequence.
+        hiding.Prime();
         lastMan = Object.FindObjectOfType<LastMan>();
         if (lastMan != null) player = lastMan.transform;
     }

@@ -39,7 +39,33 @@ public class power : MB
     public bool powerIsIncreasing;
     private Enemy? enemy;
 
-    private static readonly WaitForSeconds NextFrame = new(1e-7f);
+    // Every request starts a bar run of its own. A run takes its first step at the request and one step in the
+    // sequence pass of each later frame, as a timed sequence started at the request would; one driver sequence,
+    // kept from the level's load, steps the runs, so a request allocates nothing.
+    private struct Run
+    {
+        public int Frame;
+        // The bar was found off: the next step ends the run.
+        public bool Ending;
+    }
+
+    private Run[] runs = new Run[4];
+    private int runCount;
+    private Coroutine? driver;
+
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+
+    /// <summary>Bar runs still to take a step.</summary>
+    public int Running => runCount;
+
+    /// <summary>
+    /// Starts the driver on <paramref name="host"/>, an object there from the level's load while the bar's own
+    /// object may still be hidden; the driver only steps the bar's runs, which end with the bar's object.
+    /// </summary>
+    public void Prime(MonoBehaviour host)
+    {
+        if (driver == null || driver.isDone) driver = host.StartCoroutine(Drive());
+    }
 
     protected override void Start()
     {
@@ -49,36 +75,116 @@ public class power : MB
         enemy = Object.FindObjectOfType<Enemy>();
         speed = 600f;
         PowerBarON = true;
+        Prime(this);
     }
+
+    protected override void OnDisable()
+    {
+        // The runs end with the bar's object, as sequences of its own would.
+        if (!gameObject.activeInHierarchy) runCount = 0;
+    }
+
+    protected override void OnDestroy() => runCount = 0;
 
     protected override void Update()
     {
         if (zuuTf != null) MarkerLog.Anchored(zuuTf.anchoredPosition.x);
+        // The host's object went away with the driver: the bar's own object drives the runs from now on.
+        if (runCount > 0 && driver != null && driver.isDone) Prime(this);
         if (agree && !working)
         {
-            StartCoroutine(Bar());
+            StartRun();
             agree = false;
         }
     }
 
-    private IEnumerator Bar()
+    private void StartRun()
+    {
+        Prime(this);
+        var run = new Run { Frame = Time.frameCount };
+        try { FromTop(ref run); }
+        catch (Exception e)
+        {
+            // A failing step ends its run, as it would end a sequence of its own.
+            Debug.LogException(e);
+            return;
+        }
+        if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+        runs[runCount++] = run;
+    }
+
+    /// <summary>
+    /// Idle, the driver waits at the end of each frame. When a run has been started it joins the end of the
+    /// sequence pass, behind every sequence started before the run, and steps the runs there until none is left.
+    /// </summary>
+    private IEnumerator Drive()
     {
         while (true)
         {
-            if (!PowerBarON)
+            while (runCount == 0) yield return EndOfFrame;
+            yield return null;
+            while (true)
             {
+                StepRuns();
+                if (runCount == 0) break;
                 yield return null;
-                // A fight that switches the bar off between two strikes ends this sequence without a strike;
-                // left set, the flag would keep every later request pending and the fight would wait forever.
-                working = false;
-                yield break;
             }
-            working = true;
-            Swing();
-            yield return NextFrame;
-            bool armed = lastMan != null && lastMan.powerON;
-            if ((Input.touchCount > 0 && armed) || (IsDown && armed)) TakeStrike();
         }
+    }
+
+    private void StepRuns()
+    {
+        int frame = Time.frameCount;
+        int n = runCount, write = 0;
+        for (int i = 0; i < n; i++)
+        {
+            // The bar's object went inactive during a step: its runs are over.
+            if (runCount == 0) return;
+            var run = runs[i];
+            bool goes = true;
+            if (frame > run.Frame)
+            {
+                run.Frame = frame;
+                try { goes = Step(ref run); }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                    goes = false;
+                }
+            }
+            if (goes) runs[write++] = run;
+        }
+        // Runs started during the steps (none are: requests come in the per-frame calls) stay behind.
+        for (int i = n; i < runCount; i++) runs[write++] = runs[i];
+        runCount = write;
+    }
+
+    /// <summary>A later step of a run: the tap check after the swing, then the loop again. False when the run ends.</summary>
+    private bool Step(ref Run run)
+    {
+        if (run.Ending)
+        {
+            // A fight that switches the bar off between two strikes ends the run without a strike; left set,
+            // the flag would keep every later request pending and the fight would wait forever.
+            working = false;
+            return false;
+        }
+        bool armed = lastMan != null && lastMan.powerON;
+        if ((Input.touchCount > 0 && armed) || (IsDown && armed)) TakeStrike();
+        FromTop(ref run);
+        return true;
+    }
+
+    /// <summary>The top of the bar's loop: off, the run ends at its next step; on, the marker swings.</summary>
+    private void FromTop(ref Run run)
+    {
+        if (!PowerBarON)
+        {
+            run.Ending = true;
+            return;
+        }
+        working = true;
+        Swing();
     }
 
     private void Swing()

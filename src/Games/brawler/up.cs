@@ -17,6 +17,8 @@ public class up : MB
     protected override void Start()
     {
         hiding = new RepeatedSequence(this, (step, child) => { if (step == 1) go.ChildHide(child); }, 128, 0.5f);
+        // Its driver starts with the level, so a flash in play starts no sequence.
+        hiding.Prime();
         lastMan = Object.FindObjectOfType<LastMan>();
         if (lastMan != null) player = lastMan.transform;
     }

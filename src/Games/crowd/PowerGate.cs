@@ -11,6 +11,10 @@ public class PowerGate : MB
     public const string UpRule = "×2";
     public const string DownRule = "÷2";
 
+    // The label with its rule under it, made once rather than by every gate in play.
+    private const string UpUp = Gate.PowerUpText + "\n" + UpRule, UpDown = Gate.PowerUpText + "\n" + DownRule;
+    private const string DownUp = Gate.PowerDownText + "\n" + UpRule, DownDown = Gate.PowerDownText + "\n" + DownRule;
+
     private Gate? gate;
     private Player? player;
     private string? labelled;
@@ -33,8 +37,8 @@ public class PowerGate : MB
         // The builder writes the kit's label; the rule goes under it once.
         var label = gate != null ? gate.Number : null;
         if (label == null || gate == null || !(gate.isX || gate.isH) || ReferenceEquals(label.text, labelled)) return;
-        if (label.text == Gate.PowerUpText || label.text == Gate.PowerDownText)
-            label.text = label.text + "\n" + (gate.isX ? UpRule : DownRule);
+        if (label.text == Gate.PowerUpText) label.text = gate.isX ? UpUp : UpDown;
+        else if (label.text == Gate.PowerDownText) label.text = gate.isX ? DownUp : DownDown;
         labelled = label.text;
     }
 

@@ -11,8 +11,13 @@ public class ManPool : MB
 {
     /// <summary>The man every spare is a copy of.</summary>
     public GameObject? Template { get; set; }
-    /// <summary>Spares made at load.</summary>
+    /// <summary>Spares made before play.</summary>
     public int Prefill { get; set; }
+    /// <summary>
+    /// Spares made in each frame while the level waits on its menu, so the load frame makes none; 0 makes them all
+    /// on the level's first frame. Those still missing when play begins are made then, before any gate is reached.
+    /// </summary>
+    public int MenuBatch { get; set; }
 
     private Transform? holder;
     private readonly Stack<GameObject> spares = new();
@@ -39,19 +44,42 @@ public class ManPool : MB
         else pool.Give(man);
     }
 
-    // The scene sets the template after adding the pool, so the spares are made on the level's first frame.
-    protected override void Start() => Fill();
+    private int made;
+    private int loadFrame = -1;
 
-    private void Fill()
+    /// <summary>Spares made so far, before play.</summary>
+    public int Made => made;
+
+    // The scene sets the template after adding the pool, so the spares are made from the level's first frame on.
+    protected override void Start()
     {
-        if (holder != null || Template == null) return;
-        var go = new GameObject("Spare men");
-        go.SetActive(false);
-        holder = go.transform;
-        int n = Prefill;
+        loadFrame = Time.frameCount;
+        if (MenuBatch <= 0) Fill();
+    }
+
+    protected override void Update()
+    {
+        // The load frame, where this first frame runs too, is left to the level's own making.
+        if (made >= Prefill || Template == null || Time.frameCount == loadFrame) return;
+        if (GameController.State == GameState.Starting) Fill(MenuBatch);
+        else Fill();
+    }
+
+    /// <summary>Makes the spares still missing, or at most <paramref name="batch"/> of them.</summary>
+    private void Fill(int batch = int.MaxValue)
+    {
+        if (Template == null) return;
+        if (holder == null)
+        {
+            var go = new GameObject("Spare men");
+            go.SetActive(false);
+            holder = go.transform;
+            due.Capacity = Math.Max(due.Capacity, Prefill);
+            dueAt.Capacity = Math.Max(dueAt.Capacity, Prefill);
+        }
+        int n = Math.Min(Prefill - made, batch);
         for (int i = 0; i < n; i++) spares.Push(MakeSpare());
-        due.Capacity = Math.Max(due.Capacity, n);
-        dueAt.Capacity = Math.Max(dueAt.Capacity, n);
+        if (n > 0) made += n;
     }
 
     /// <summary>

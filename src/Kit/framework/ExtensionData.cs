@@ -35,6 +35,48 @@ public static class ExtensionData
         }
     }
 
+    // The typed forms write exactly what the boxed one writes for the same value, without boxing it: the end of
+    // a level writes three such values in play.
+
+    /// <inheritdoc cref="Set(Data, object)"/>
+    public static void Set(Data key, bool value)
+    {
+        if (!GameController.Datas.TryGetValue(key, out var like)) return;
+        switch (like)
+        {
+            case bool: PlayerPrefs.SetInt(Name(key), value ? 1 : 0); break;
+            case int: PlayerPrefs.SetInt(Name(key), Convert.ToInt32(value)); break;
+            case float: PlayerPrefs.SetFloat(Name(key), Convert.ToSingle(value)); break;
+            default: Set(key, (object)value); break;
+        }
+    }
+
+    /// <inheritdoc cref="Set(Data, object)"/>
+    public static void Set(Data key, int value)
+    {
+        if (!GameController.Datas.TryGetValue(key, out var like)) return;
+        switch (like)
+        {
+            case bool: PlayerPrefs.SetInt(Name(key), Convert.ToBoolean(value) ? 1 : 0); break;
+            case int: PlayerPrefs.SetInt(Name(key), value); break;
+            case float: PlayerPrefs.SetFloat(Name(key), Convert.ToSingle(value)); break;
+            default: Set(key, (object)value); break;
+        }
+    }
+
+    /// <inheritdoc cref="Set(Data, object)"/>
+    public static void Set(Data key, float value)
+    {
+        if (!GameController.Datas.TryGetValue(key, out var like)) return;
+        switch (like)
+        {
+            case bool: PlayerPrefs.SetInt(Name(key), Convert.ToBoolean(value) ? 1 : 0); break;
+            case int: PlayerPrefs.SetInt(Name(key), Convert.ToInt32(value)); break;
+            case float: PlayerPrefs.SetFloat(Name(key), value); break;
+            default: Set(key, (object)value); break;
+        }
+    }
+
     /// <summary>Reads the key's value, its default standing in for a missing one. T is the default's type.</summary>
     public static T Get<T>(Data key)
     {

@@ -88,6 +88,8 @@ public partial class GameController : Singleton<GameController>
         Coin = Data.Coin.I();
         Diamond = Data.Diamond.I();
         Level = Data.Level.I();
+        // The level's analytics name is made now, at the load, not by the events of its start and end in play.
+        LevelProgress.Name(Level);
         IsVibration = Data.IsVibration.B();
         PlayerSwitches.ApplySound();
         PlayerSkinIdx = Data.PlayerSkinIdx.I();

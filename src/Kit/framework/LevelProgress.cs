@@ -11,7 +11,21 @@ public static class LevelProgress
     public const string FirstLaunchName = "level_000";
 
     /// <summary>"level_" and the level with at least three digits: 7 gives level_007, 1234 gives level_1234.</summary>
-    public static string Name(int level) => "level_" + level.ToString("000", CultureInfo.InvariantCulture);
+    /// <remarks>The last name made is kept: a level sends its start and its end in play, and the game controller
+    /// makes its level's name when the level loads, so those events make no text.</remarks>
+    public static string Name(int level)
+    {
+        var last = lastName;
+        if (last != null && last.Level == level) return last.Text;
+        var made = new LevelName(level, "level_" + level.ToString("000", CultureInfo.InvariantCulture));
+        lastName = made;
+        return made.Text;
+    }
+
+    private sealed record LevelName(int Level, string Text);
+
+    // One reference, so a thread reading it while another replaces it sees a matching pair.
+    private static volatile LevelName? lastName;
 
     /// <summary>The score as sent with an event: truncated toward zero; a score beyond the integers is clamped.</summary>
     public static int ScoreSent(float score)

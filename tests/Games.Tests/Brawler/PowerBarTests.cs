@@ -155,6 +155,106 @@ public class PowerBarTests : BrawlerTest
         Assert.Same(MarkerLog.AnchoredLine(-12.34f), MarkerLog.AnchoredLine(-12.26f));
     }
 
+    [Fact]
+    public void Strikes_requested_again_and_again_start_no_sequence_and_allocate_nothing()
+    {
+        var rig = FighterRig.Build(rank: 10, speed: 0f);
+        FighterRig.Start(Host);
+        rig.PinMarker(0f);
+        // Two rounds first: the log, the texts and the lists reach their working sizes.
+        for (int round = 0; round < 2; round++) StrikeRound(rig);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 6; round++) StrikeRound(rig);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, rig.Bar.Running);
+        Assert.False(rig.Bar.working);
+    }
+
+    [Fact]
+    public void The_bar_steps_after_a_sequence_started_before_the_request_as_its_own_sequence_would()
+    {
+        var rig = FighterRig.Build(rank: 10, speed: 0f);
+        FighterRig.Start(Host);
+        rig.PinMarker(0f);
+        var watch = new GameObject("Watch").AddComponent<StrikeWatch>();
+        watch.Bar = rig.Bar;
+        Frames(1);
+        // The fight's own sequence was started before it arms the bar and polls it in the sequence pass.
+        watch.Begin();
+        Frames(1);
+        Arm(rig);
+        Frames(3);
+        Assert.Equal(1, rig.Bar.Running);
+        Tap();
+        Frames(2);
+
+        Assert.True(watch.SeenLate > 0, "the strike was not taken");
+        // Taken in the sequence pass after the watcher's step: the late call sees it in that frame, the
+        // sequence in the next one.
+        Assert.Equal(watch.SeenLate + 1, watch.SeenInSequence);
+        Assert.Equal(0, rig.Bar.Running);
+    }
+
+    [Fact]
+    public void A_bar_whose_object_went_inactive_starts_afresh_on_the_next_request()
+    {
+        var rig = FighterRig.Build(rank: 10, speed: 0f);
+        FighterRig.Start(Host);
+        rig.PinMarker(0f);
+        Arm(rig);
+        Frames(3);
+        Assert.Equal(1, rig.Bar.Running);
+
+        rig.Marker.gameObject.SetActive(false);
+        Frames(2);
+        Assert.Equal(0, rig.Bar.Running);
+        rig.Marker.gameObject.SetActive(true);
+        // A stopped run leaves the bar marked as working, as a stopped sequence of its own would.
+        rig.Bar.working = false;
+        Arm(rig);
+        Frames(3);
+        Assert.Equal(1, rig.Bar.Running);
+        Tap();
+        Assert.True(rig.Bar.start);
+    }
+
+    private sealed class StrikeWatch : MonoBehaviour
+    {
+        public power Bar = null!;
+        public int SeenLate, SeenInSequence;
+
+        public void Begin() => StartCoroutine(Poll());
+
+        private System.Collections.IEnumerator Poll()
+        {
+            while (SeenInSequence == 0)
+            {
+                if (Bar.start) SeenInSequence = Time.frameCount;
+                yield return null;
+            }
+        }
+
+        protected override void LateUpdate()
+        {
+            if (SeenLate == 0 && Bar.start) SeenLate = Time.frameCount;
+        }
+    }
+
+    /// <summary>Arms the bar, lets it swing, taps, and lets the fight consume the strike.</summary>
+    private void StrikeRound(FighterRig rig)
+    {
+        Arm(rig);
+        Frames(4);
+        Tap();
+        Frames(2);
+        rig.Bar.start = false;
+        rig.Bar.agree = false;
+        Frames(2);
+    }
+
     /// <summary>What the fight does: the bar may run and take a tap.</summary>
     private static void Arm(FighterRig rig)
     {

@@ -15,7 +15,7 @@ public class TrackSpareTests : BrawlerTest
         protected override void Awake() => Woken++;
     }
 
-    private void Setup(int[] spareSections, int spareRows)
+    private void Setup(int[] spareSections, int spareRows, int menuBatch = 0)
     {
         runner = Go("Runner").transform;
         runner.gameObject.AddComponent<LastMan>();
@@ -26,6 +26,7 @@ public class TrackSpareTests : BrawlerTest
         spawner.playerTransform = runner;
         spawner.spareSections = spareSections;
         spawner.spareRows = spareRows;
+        spawner.menuBatch = menuBatch;
         WakeCounter.Woken = 0;
         Frames(1);
     }
@@ -68,6 +69,28 @@ public class TrackSpareTests : BrawlerTest
         Assert.All(spawner.ActiveRows, r => Assert.True(r.activeInHierarchy));
         // Every plain section laid woke once, when laid: two at the start, one per refill.
         Assert.Equal(6, WakeCounter.Woken);
+    }
+
+    // Spares still to make after some menu frames: none on the first frame, a batch in each later one; the
+    // rest when play begins, and all of them before a refill could lay one.
+    [Theory]
+    [InlineData(0, false, 8)]
+    [InlineData(2, false, 4)]
+    [InlineData(3, false, 2)]
+    [InlineData(1, true, 0)]
+    public void Spares_are_made_in_batches_while_the_menu_waits(int menuFrames, bool play, int pending)
+    {
+        GameController.State = GameState.Starting;
+        Setup(new[] { 4, 1, 1, 0, 0, 0 }, 1, menuBatch: 2);
+        Assert.Equal(10, spawner.PendingSpares);
+        Frames(menuFrames);
+        if (play) GameController.State = GameState.Playing;
+        Frames(1);
+        Assert.Equal(pending, spawner.PendingSpares);
+        // The copies made wait inactive under the spares' holder, woken only when laid.
+        var holder = Object.FindObjectsOfType<Transform>(true).Single(t => t.name == "Spare track");
+        Assert.Equal(10 - pending, holder.childCount);
+        Assert.All(Enumerable.Range(0, holder.childCount), k => Assert.False(holder.GetChild(k).gameObject.activeSelf));
     }
 
     [Fact]

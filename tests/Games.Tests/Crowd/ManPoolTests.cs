@@ -29,6 +29,28 @@ public class ManPoolTests : CrowdRun
         Assert.Equal(1, Container.childCount);
     }
 
+    // Frames on the menu, and how many spares each has made by then: none on the load frame, a batch in each
+    // menu frame after it, all of them once play has begun.
+    [Theory]
+    [InlineData(1, false, 0)]
+    [InlineData(3, false, 2)]
+    [InlineData(6, false, 5)]
+    [InlineData(3, true, 10)]
+    public void Spares_are_made_in_batches_on_the_menu_and_the_rest_when_play_begins(int menuFrames, bool play, int batches)
+    {
+        Boot(1);
+        Host.Run(menuFrames);
+        if (play)
+        {
+            Tap();
+            Host.Run(1);
+        }
+        int expected = Math.Min(CrowdMen.PoolSize, batches * CrowdMen.PoolBatch);
+        Assert.Equal(expected, Pool.Made);
+        Assert.Equal(expected, Pool.Spares);
+        Assert.Equal(expected, Object.FindObjectsOfType<Man>(true).Count(m => !m.gameObject.activeInHierarchy));
+    }
+
     [Fact]
     public void A_man_that_fell_comes_back_from_the_pool_as_a_new_man_would()
     {

@@ -19,6 +19,9 @@ public static class BrawlerScene
         // The power bar's diagnostic texts and the numbers' texts, made with the level rather than in play.
         MarkerLog.Prepare();
         Numbers.Prepare();
+        // The waits are made at the load, so the first fight makes none in play.
+        Wait.Prepare(Wait.Fight);
+        foreach (int rank in LastMan.CountStepRanks) Wait.For(LastMan.CountStep(rank));
 
         CorridorBuild.Build();
         var labels = new StageBuild.Labels();
@@ -43,6 +46,8 @@ public static class BrawlerScene
             Subtitle = "PUMP UP, PICK, KNOCK OUT!",
             Hint = "TAP TO START",
             NameInput = false,
+            // The run is played by taps alone: the first-time hand presses in place.
+            FirstHintDrags = false,
             Score = false,
             Best = false,
             HudLeaderBoardRows = 0,
@@ -73,6 +78,8 @@ public static class BrawlerScene
         spawner.tilePrefabs = TrackTemplates.LoadSections();
         spawner.tilePrefabs2 = TrackTemplates.LoadRows();
         spawner.playerTransform = fighter;
+        // Two spare copies of the track a menu frame: the load frame makes none.
+        spawner.menuBatch = 2;
     }
 
     private static void Controller()

@@ -23,7 +23,9 @@ internal static class EndPieces
         Pieces.Burst(fireworks, "ShotR", new Vector3(5f, 10f, 2f), Palette.Weak, Palette.Green, 60, 9f, 0.25f, 1.6f, 0.5f);
         Pieces.Burst(fireworks, "ShotC", new Vector3(0f, 12f, 4f), Color.white, Palette.Gold, 80, 11f, 0.3f, 1.8f, 0.5f);
         Pieces.Burst(fireworks, "Confetti", new Vector3(0f, 7f, -6f), Palette.Strong, Palette.Weak, 120, 7f, 0.18f, 2.5f, 0.35f);
-        Pieces.Label(fireworks, "Champion", new Vector3(0f, 5.2f, -4f), 20f, Palette.Gold, "CHAMPION!");
+        // Small enough, and moved enough to the left of the arena's middle, to sit inside a portrait window under
+        // the camera that follows the fighter to the left side of the finish.
+        Pieces.Label(fireworks, "Champion", new Vector3(-2.4f, 5.2f, -4f), 14f, Palette.Gold, "CHAMPION!");
         fireworks.gameObject.Hide();
     }
 }

@@ -12,9 +12,12 @@ internal static class CrowdMen
     /// <summary>The leader and three rings around him.</summary>
     public const int FormationSlots = 37;
     public const float Spacing = 0.62f;
-    /// <summary>Spare men made at load: a full crowd and a gate's worth more, besides men that have fallen
+    /// <summary>Spare men made before play: a full crowd and a gate's worth more, besides men that have fallen
     /// and not yet gone. A level that needs more makes them as it goes.</summary>
     public const int PoolSize = PowerGate.MaxMen + 40;
+    /// <summary>Spares made in each menu frame (some milliseconds' work), so the load frame makes none and the pool
+    /// is full six frames into the menu.</summary>
+    public const int PoolBatch = 40;
 
     public static readonly Vector3 ColliderSize = new(0.5f, 1.8f, 0.4f);
 

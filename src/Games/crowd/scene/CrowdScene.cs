@@ -100,6 +100,7 @@ public static class CrowdScene
         var pool = go.AddComponent<ManPool>();
         pool.Template = player.human;
         pool.Prefill = CrowdMen.PoolSize;
+        pool.MenuBatch = CrowdMen.PoolBatch;
 
         var pla = go.AddComponent<PlayerBlocksBusterController>();
         pla.speed = Speed;
