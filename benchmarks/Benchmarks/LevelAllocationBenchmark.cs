@@ -9,8 +9,9 @@ namespace Benchmarks;
 
 /// <summary>
 /// Bytes allocated per steady-state frame of a whole seeded level played by the automatic player, headless, as
-/// the command line runs it: from the start-up scene, through the level's scene load, to its end screen. Every
-/// frame after the load frame counts, the gates, fights, knock-outs, doors and track pieces included. Each
+/// the command line runs it: from the start-up scene, through the level's scene load and its menu, to its end
+/// screen. Every frame from the start of play counts, the gates, fights, knock-outs, doors, track pieces and the end
+/// screen included; the load frame and the menu frames before play (where the level makes its spares) do not. Each
 /// iteration plays the level once on a fresh engine; the Allocated column is the level's steady frames together,
 /// and the iteration's console output gives the frames, the mean and the largest frame.
 /// </summary>
@@ -56,6 +57,7 @@ public class LevelAllocationBenchmark
         Sfx.Attach(Audio.Mixer);
         host = new HeadlessHost(1f / 60f) { Script = (_, input) => player.Drive(input) };
         LevelFrames.RunToLevelLoad(host);
+        LevelFrames.RunToPlay(host);
     }
 
     [Benchmark]
@@ -69,7 +71,7 @@ public class LevelAllocationBenchmark
     public void Report()
     {
         Console.WriteLine($"// {Game} seed {Seed}: {last.Frames} steady frames, {last.Allocating} allocating, " +
-            $"mean {last.Mean:0.0} B, max {last.Max} B per frame (frame {last.MaxFrame} after the load)");
+            $"mean {last.Mean:0.0} B, max {last.Max} B per frame (frame {last.MaxFrame} of play)");
         FreshEngine.Start();
         Resources.Clear();
         try { Directory.Delete(data, true); }

@@ -21,6 +21,15 @@ internal static class LevelFrames
         for (int f = 0; f < MaxFrames && SceneManager.GetActiveScene().name == first; f++) host.Step();
     }
 
+    /// <summary>
+    /// Runs the level's menu frames (the spares of the level are made there, a few each frame, as a player waits
+    /// on the menu) until play has begun.
+    /// </summary>
+    public static void RunToPlay(HeadlessHost host)
+    {
+        for (int f = 0; f < MaxFrames && Kit.GameController.State != Kit.GameState.Playing; f++) host.Step();
+    }
+
     /// <summary>Every frame from now to the level's end (or <see cref="MaxFrames"/>).</summary>
     public static Result Measure(HeadlessHost host, Func<bool> ended)
     {
