@@ -8,6 +8,7 @@ namespace Platform.Tests.Animation;
 /// The frame's shortcuts give the poses the plain evaluation gives, to the bit: shared samples for figures at the
 /// same time, the Euler conversion, writes skipped for values already held, and compiled transitions.
 /// </summary>
+[Collection(TestSupport.Collections.AllocationChecks)]
 public class AnimationSamplingTests : EngineTest
 {
     private static uint Bits(float f) => BitConverter.SingleToUInt32Bits(f);

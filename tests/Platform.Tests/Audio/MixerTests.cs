@@ -2,6 +2,7 @@ using static Platform.Tests.Audio.AudioTestClips;
 
 namespace Platform.Tests.Audio;
 
+[Collection(TestSupport.Collections.AllocationChecks)]
 public class MixerTests
 {
     private static float[] MixFrames(Mixer mixer, int frames)

@@ -6,6 +6,7 @@ namespace Platform.Tests.Core;
 /// Objects a game makes switched off at load and switches on in play (spare men, spare track): the engine's
 /// lists make room for them when they are made, so switching them on grows nothing.
 /// </summary>
+[Collection(TestSupport.Collections.AllocationChecks)]
 public class SpareObjectsTests : EngineTest
 {
     private sealed class Walker : MonoBehaviour
@@ -25,9 +26,12 @@ public class SpareObjectsTests : EngineTest
     [InlineData(600, false, true)]
     public void Switching_on_spares_made_at_load_allocates_nothing(int spares, bool animators, bool colliders)
     {
-        var roots = new GameObject[spares];
-        var walkers = new Walker[spares];
-        for (int i = 0; i < spares; i++)
+        // Twice the spares are made at load; the first half is switched on unmeasured, so every path's one-off
+        // first-use work is paid, then the second half measured. Lists that made no room at load would grow again
+        // for the second half (to twice the first's size), so that still shows.
+        var roots = new GameObject[2 * spares];
+        var walkers = new Walker[2 * spares];
+        for (int i = 0; i < roots.Length; i++)
         {
             var go = new GameObject("spare" + i);
             go.SetActive(false);
@@ -40,21 +44,16 @@ public class SpareObjectsTests : EngineTest
         var probe = new GameObject("probe");
         probe.AddComponent<SphereCollider>().isTrigger = true;
         probe.AddComponent<Rigidbody>().isKinematic = true;
-        // One object of the same make switched on and off first: the paths' one-off first-use work is not counted.
-        var warm = new GameObject("warm");
-        warm.AddComponent<Walker>();
-        if (animators) warm.AddComponent<Animator>();
-        if (colliders) warm.AddComponent<SphereCollider>().isTrigger = true;
         Frames(3);
-        warm.SetActive(false);
-        Frames(1);
+        for (int i = 0; i < spares; i++) roots[i].SetActive(true);
+        Frames(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var go in roots) go.SetActive(true);
+        for (int i = spares; i < roots.Length; i++) roots[i].SetActive(true);
         Frames(2);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.All(walkers, w => Assert.True(w.Updates >= 2));
-        if (animators) Assert.Equal(spares, AnimationSystem.ActiveCount);
+        if (animators) Assert.Equal(2 * spares, AnimationSystem.ActiveCount);
     }
 }

@@ -3,6 +3,7 @@ using Platform.Tests.Services;
 
 namespace Platform.Tests.Logging;
 
+[Collection(TestSupport.Collections.AllocationChecks)]
 public class LogQueueTests
 {
     // Lines written faster than the file's timer takes them: up to the queue's room the writing thread never

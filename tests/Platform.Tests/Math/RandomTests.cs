@@ -4,6 +4,7 @@ using Platform;
 namespace Platform.Tests.MathTypes;
 
 /// <summary>The generator is global; every test restores the state it found.</summary>
+[Collection(TestSupport.Collections.AllocationChecks)]
 public sealed class RandomTests : IDisposable
 {
     private readonly Random.State _saved = Random.state;

@@ -7,6 +7,7 @@ namespace Platform.Tests.PhysicsTests;
 /// part in contacts, triggers, queries or solving; back on they behave like new, and the round trip
 /// allocates nothing once the first one has made the solver's body and shapes.
 /// </summary>
+[Collection(TestSupport.Collections.AllocationChecks)]
 public sealed class SwitchOffTests : PhysicsTest
 {
     /// <summary>Counts calls without allocating, so the allocation check sees only the physics.</summary>

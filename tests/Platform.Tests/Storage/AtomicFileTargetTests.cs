@@ -3,6 +3,7 @@ using Platform.Tests.Services;
 
 namespace Platform.Tests.Storage;
 
+[Collection(TestSupport.Collections.AllocationChecks)]
 public sealed class AtomicFileTargetTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("atomic-target-").FullName;
