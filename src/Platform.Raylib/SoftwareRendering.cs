@@ -34,6 +34,9 @@ internal static unsafe class SoftwareRendering
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
         if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
             || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)) return null;
+        // Xlib must be set up for threads before its first call: the window's mouse buttons are read on a second
+        // connection from another thread, and the window library's own set-up comes after this probe.
+        if (!NativeLibrary.TryGetExport(x11, "XInitThreads", out var initThreads) || ((delegate* unmanaged<int>)initThreads)() == 0) return null;
         var openDisplay = (delegate* unmanaged<nint, nint>)open;
         var closeDisplay = (delegate* unmanaged<nint, int>)close;
         var queryExtension = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query;
