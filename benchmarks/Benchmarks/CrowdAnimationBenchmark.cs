@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Games.Crowd;
-using Kit;
 using Platform;
-using Object = Platform.Object;
 
 namespace Benchmarks;
 
@@ -16,8 +13,6 @@ namespace Benchmarks;
 [MemoryDiagnoser]
 public class CrowdAnimationBenchmark
 {
-    public const int CrowdSize = 200;
-
     private HeadlessHost _host = null!;
     private string _data = null!;
     private readonly AnimationSystem _animation = new();
@@ -26,41 +21,7 @@ public class CrowdAnimationBenchmark
     public int Wave { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        FreshEngine.Start();
-        Resources.Clear();
-        GameController.State = GameState.Starting;
-        _data = Directory.CreateTempSubdirectory("crowd-anim-bench-").FullName;
-        DataFolder.Use(_data);
-        CrowdGame.Register();
-        Engine.Boot(new EngineOptions { StartScene = CrowdScene.Name, Seed = 1 });
-        _host = new HeadlessHost(1f / 60f);
-        _host.Run(2);
-
-        _host.Script = (_, input) => { input.PointerPressed = true; input.PointerHeld = true; input.PointerPosition = new Vector2(270f, 480f); };
-        _host.Step();
-        _host.Script = null;
-
-        var player = Object.FindObjectOfType<Player>()!;
-        Object.FindObjectOfType<PlayerBlocksBusterController>()!.speed = 0f;
-        player.transform.position = new Vector3(5f, 0f, 10f);
-        var crowd = player.transform.GetChild(0);
-        while (player.clones.Count < CrowdSize - 1)
-        {
-            for (int i = 0; i < Wave && player.clones.Count < CrowdSize - 1; i++)
-            {
-                var man = Object.Instantiate(player.human!, crowd);
-                int k = crowd.childCount - 1;
-                CrowdSlots.Ensure(player.playerPositions, k);
-                man.transform.localPosition = player.playerPositions[k];
-                player.clones.Add(man);
-            }
-            _host.Run(3);
-        }
-        // The last wave wakes, starts running and the pair tables reach their working size.
-        _host.Run(120);
-    }
+    public void Setup() => _host = CrowdInPlay.Start(Wave, out _data);
 
     [Benchmark]
     public void AnimationPass() => _animation.AfterUpdate();
@@ -69,11 +30,5 @@ public class CrowdAnimationBenchmark
     public void Frame() => _host.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        FreshEngine.Start();
-        Resources.Clear();
-        try { Directory.Delete(_data, true); }
-        catch (IOException) { }
-    }
+    public void Cleanup() => CrowdInPlay.Stop(_data);
 }

@@ -28,11 +28,10 @@ public class GameSoundTests : EngineStateTest
         GC.SuppressFinalize(this);
     }
 
+    // The kit's class-wide run values as a new run of the app starts with them.
     private static void ResetKit()
     {
-        GameController.State = GameState.Starting;
-        GameController.Score = 0;
-        GameController.Level = 1;
+        KitRunValues.Reset();
         Time.timeScale = 1f;
     }
 

@@ -89,12 +89,10 @@ public abstract class CrowdRun : EngineStateTest
 
     protected static PlayerBlocksBusterController Controller => Object.FindObjectOfType<PlayerBlocksBusterController>()!;
 
+    // The kit's class-wide run values as a new run of the app starts with them.
     private static void ResetKit()
     {
-        GameController.State = GameState.Starting;
-        GameController.Score = 0;
-        GameController.Level = 1;
-        GameController.PlayerName = string.Empty;
+        KitRunValues.Reset();
         Time.timeScale = 1f;
     }
 }
