@@ -14,26 +14,6 @@ public class WindowDetailTest : EngineStateTest
 
     public WindowDetailTest(VirtualDisplay display) => _display = display;
 
-    /// <summary>Triangles of the last of a few frames of the scene <paramref name="build"/> makes.</summary>
-    private long TrianglesOf(Action build)
-    {
-        Skip.IfNot(_display.Available, _display.Reason);
-        Skip.IfNot(WindowHost.CanOpenWindow(out var reason), reason);
-        long triangles = -1;
-        WindowHost.Run(new WindowOptions
-        {
-            Title = "window detail test",
-            MaxFrames = 3,
-            Boot = g =>
-            {
-                SceneManager.Register("detail", build);
-                Engine.Boot(new EngineOptions { Graphics = g, StartScene = "detail", ScreenWidth = 540, ScreenHeight = 960 });
-            },
-            AfterFrame = g => triangles = g.FrameCounters.Triangles,
-        });
-        return triangles;
-    }
-
     private static void Camera()
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
@@ -41,39 +21,69 @@ public class WindowDetailTest : EngineStateTest
         cam.farClipPlane = 500f;
     }
 
-    /// <summary>A sphere of diameter 1 this far ahead of the camera (960 pixels high, 60° view) → segments of the build drawn (0: full).</summary>
-    [SkippableTheory]
-    [InlineData(3f, 0)]
-    [InlineData(40f, 12)]
-    [InlineData(150f, 6)]
-    public void A_sphere_is_drawn_with_fewer_triangles_the_smaller_it_is_on_screen(float distance, int segments)
-    {
-        long triangles = TrianglesOf(() =>
-        {
-            Camera();
-            GameObject.CreatePrimitive(PrimitiveType.Sphere).transform.position = new Vector3(0f, 1f, -3f + distance);
-        });
-        var level = Enumerable.Range(0, PrimitiveMeshes.CoarseLevelCount).Select(PrimitiveMeshes.CoarseLevel).FirstOrDefault(l => l.Segments == segments);
-        var drawn = segments == 0 ? PrimitiveMeshes.Build(PrimitiveType.Sphere) : PrimitiveMeshes.Build(PrimitiveType.Sphere, level.Segments, level.Rings);
-        Assert.Equal(drawn.triangles.Length / 3, triangles);
-    }
+    /// <summary>A sphere of diameter 1 at a distance ahead of the camera (960 pixels high, 60° view), and the segments of the build drawn there (0: full).</summary>
+    private static readonly (float Distance, int Segments)[] Spheres = [(3f, 0), (40f, 12), (150f, 6)];
 
+    private const int FramesPerStage = 3;
+
+    // One window for every case: each X window opened and closed in a test process adds to what the window
+    // library and the display have to tear down, so the stages follow each other in one window's frames.
     [SkippableFact]
-    public void Flat_ground_is_drawn_but_casts_nothing_into_the_shadow_map()
+    public void Spheres_far_away_are_drawn_coarser_and_flat_ground_casts_nothing_into_the_shadow_map()
     {
-        long triangles = TrianglesOf(() =>
+        Skip.IfNot(_display.Available, _display.Reason);
+        Skip.IfNot(WindowHost.CanOpenWindow(out var reason), reason);
+        var counted = new long[Spheres.Length + 1];
+        GameObject? sphere = null;
+        int frame = 0;
+        WindowHost.Run(new WindowOptions
         {
-            Camera();
-            var sun = new GameObject("Sun").AddComponent<Light>();
-            sun.type = LightType.Directional;
-            sun.shadows = LightShadows.Soft;
-            sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
-            GameObject.CreatePrimitive(PrimitiveType.Plane).transform.localScale = new Vector3(5f, 1f, 5f);
-            GameObject.CreatePrimitive(PrimitiveType.Cube).transform.position = new Vector3(0f, 0.5f, 4f);
+            Title = "window detail test",
+            MaxFrames = FramesPerStage * counted.Length,
+            Boot = g =>
+            {
+                SceneManager.Register("detail", () =>
+                {
+                    Camera();
+                    sphere = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+                    sphere.transform.position = new Vector3(0f, 1f, -3f + Spheres[0].Distance);
+                });
+                Engine.Boot(new EngineOptions { Graphics = g, StartScene = "detail", ScreenWidth = 540, ScreenHeight = 960 });
+            },
+            // The last frame of each stage is counted, then the scene is set up for the next one.
+            AfterFrame = g =>
+            {
+                frame++;
+                if (frame % FramesPerStage != 0) return;
+                int stage = frame / FramesPerStage - 1;
+                counted[stage] = g.FrameCounters.Triangles;
+                if (stage + 1 < Spheres.Length) sphere!.transform.position = new Vector3(0f, 1f, -3f + Spheres[stage + 1].Distance);
+                else if (stage + 1 == Spheres.Length) Ground(sphere!);
+            },
         });
+
+        for (int i = 0; i < Spheres.Length; i++)
+        {
+            int segments = Spheres[i].Segments;
+            var level = Enumerable.Range(0, PrimitiveMeshes.CoarseLevelCount).Select(PrimitiveMeshes.CoarseLevel).FirstOrDefault(l => l.Segments == segments);
+            var drawn = segments == 0 ? PrimitiveMeshes.Build(PrimitiveType.Sphere) : PrimitiveMeshes.Build(PrimitiveType.Sphere, level.Segments, level.Rings);
+            Assert.True(drawn.triangles.Length / 3 == counted[i], $"sphere at {Spheres[i].Distance}: {counted[i]} triangles, expected {drawn.triangles.Length / 3}");
+        }
         int plane = PrimitiveMeshes.Build(PrimitiveType.Plane).triangles.Length / 3;
         int cube = PrimitiveMeshes.Build(PrimitiveType.Cube).triangles.Length / 3;
         // The view draws both; the shadow pass only the cube standing on the plane.
-        Assert.Equal(plane + cube + cube, triangles);
+        Assert.Equal(plane + cube + cube, counted[^1]);
+    }
+
+    /// <summary>The sphere gives way to a sunlit plane with a cube standing on it.</summary>
+    private static void Ground(GameObject sphere)
+    {
+        sphere.SetActive(false);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.shadows = LightShadows.Soft;
+        sun.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        GameObject.CreatePrimitive(PrimitiveType.Plane).transform.localScale = new Vector3(5f, 1f, 5f);
+        GameObject.CreatePrimitive(PrimitiveType.Cube).transform.position = new Vector3(0f, 0.5f, 4f);
     }
 }
