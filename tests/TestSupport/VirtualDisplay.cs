@@ -62,8 +62,11 @@ public sealed partial class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
+        // The shell first prints the server's process id: two test processes may pick the same free number at
+        // once, and only the server that holds the display's lock file is ours (the other exits at once, while the
+        // display's socket, made by the winner, is already there).
         info.ArgumentList.Add("-c");
-        info.ArgumentList.Add("\"$0\" \"$@\" & p=$!; read _; kill $p; wait $p");
+        info.ArgumentList.Add("\"$0\" \"$@\" & p=$!; echo $p; read _; kill $p; wait $p");
         info.ArgumentList.Add(xvfb);
         foreach (var a in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
         Process process;
@@ -75,20 +78,37 @@ public sealed partial class VirtualDisplay : IDisposable
         {
             return null;
         }
+        // After its first line the shell writes nothing more to its output; the server writes to its error stream.
+        var serverId = process.StandardOutput.ReadLine()?.Trim();
         process.ErrorDataReceived += (_, _) => { };
-        process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
         var socket = $"{SocketFolder}/X{number}";
         var until = DateTime.UtcNow + StartTimeout;
-        while (DateTime.UtcNow < until)
+        while (DateTime.UtcNow < until && !string.IsNullOrEmpty(serverId))
         {
             if (process.HasExited) break;
-            if (File.Exists(socket)) return process;
+            if (File.Exists(socket) && LockHolder(number) == serverId) return process;
             Thread.Sleep(50);
         }
         Stop(process);
         return null;
+    }
+
+    /// <summary>The process id written in the display's lock file, or null while there is none.</summary>
+    private static string? LockHolder(int number)
+    {
+        try
+        {
+            return File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>True when <paramref name="tool"/> is a program on PATH (asking the tool itself may need a display).</summary>
