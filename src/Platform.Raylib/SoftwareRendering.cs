@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Platform.Raylib;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace Platform.Raylib;
 /// (<c>LIBGL_ALWAYS_SOFTWARE</c>, <c>GALLIUM_DRIVER</c>) or when the X server offers no direct rendering
 /// (no DRI2, DRI3 or NVIDIA GLX extension: Xvfb, Xvnc).
 /// </summary>
-internal static unsafe class SoftwareRendering
+internal static class SoftwareRendering
 {
     /// <summary>Whether this process's OpenGL will most likely be drawn in software.</summary>
     public static bool Likely()
@@ -28,36 +26,31 @@ internal static unsafe class SoftwareRendering
     }
 
     /// <summary>True when the X display offers direct rendering, false when it does not, null when it cannot be asked (Wayland, no libX11).</summary>
+    // Asked without an X connection of our own: a probe's connection opened and closed before the window's made the
+    // test processes crash now and then. A local display served by Xvfb renders in software; anything else is
+    // unknown here, which keeps the hardware assumption.
     private static bool? XServerRendersDirectly()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
-            || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)) return null;
-        // Xlib must be set up for threads before its first call: the window's mouse buttons are read on a second
-        // connection from another thread, and the window library's own set-up comes after this probe.
-        if (!NativeLibrary.TryGetExport(x11, "XInitThreads", out var initThreads) || ((delegate* unmanaged<int>)initThreads)() == 0) return null;
-        var openDisplay = (delegate* unmanaged<nint, nint>)open;
-        var closeDisplay = (delegate* unmanaged<nint, int>)close;
-        var queryExtension = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)query;
-        nint display = openDisplay(0);
-        if (display == 0) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        if (display[0] != ':') return null;
+        var number = display.AsSpan(1);
+        int dot = number.IndexOf('.');
+        if (dot >= 0) number = number[..dot];
+        if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) return null;
         try
         {
-            return Has(queryExtension, display, "DRI3"u8) || Has(queryExtension, display, "DRI2"u8) || Has(queryExtension, display, "NV-GLX"u8);
+            var pid = File.ReadAllText($"/tmp/.X{n}-lock").Trim();
+            if (!int.TryParse(pid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)) return null;
+            return File.ReadAllText($"/proc/{id}/comm").Trim() == "Xvfb" ? false : null;
         }
-        finally
+        catch (IOException)
         {
-            closeDisplay(display);
+            return null;
         }
-    }
-
-    private static bool Has(delegate* unmanaged<nint, byte*, int*, int*, int*, int> queryExtension, nint display, ReadOnlySpan<byte> name)
-    {
-        Span<byte> zeroTerminated = stackalloc byte[name.Length + 1];
-        name.CopyTo(zeroTerminated);
-        zeroTerminated[^1] = 0;
-        int opcode, firstEvent, firstError;
-        fixed (byte* p = zeroTerminated) return queryExtension(display, p, &opcode, &firstEvent, &firstError) != 0;
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }
