@@ -150,16 +150,32 @@ internal static class Scheduler
         return co;
     }
 
-    private static void Park(Coroutine co)
+    /// <summary>
+    /// Runs a restartable sequence from the top, exactly as a sequence started now would run: its first step now,
+    /// then parked behind the sequences already waiting. A run still going ends first; its list entry stays
+    /// behind, stale, and is dropped by the next pass over that list.
+    /// </summary>
+    internal static void Restart(Coroutine co)
     {
-        var st = S;
-        switch (co.Wait)
+        if (co.Stepping) throw new InvalidOperationException("A restartable sequence cannot start itself again from one of its own steps.");
+        Finish(co);
+        co.Run++;
+        var owner = co.Owner;
+        if (owner.IsDestroyed || !owner.Go.activeInHierarchy)
         {
-            case WaitKind.EndOfFrame: st.EndOfFrame.Add(co); break;
-            case WaitKind.FixedUpdate: st.AfterFixed.Add(co); break;
-            default: st.Coroutines.Add(co); break;
+            Debug.LogWarning($"A timed sequence cannot start on '{owner.name}' because the object is inactive or gone.");
+            return;
         }
+        // Where the last run did not end at RestartableSequence.End, the kept routine is finished or half-way.
+        co.Rewind(co.AtTop ? co.Root : co.Steps!());
+        co.AtTop = false;
+        co.WaitObject = null;
+        co.Done = false;
+        owner.CoroutineCount++;
+        if (Advance(co)) Park(co);
     }
+
+    private static void Park(Coroutine co) => TargetList(co).Add(new ParkedSequence(co, co.Run));
 
     /// <summary>Runs a sequence until its next wait. False when it has finished.</summary>
     private static bool Advance(Coroutine co)
@@ -169,6 +185,7 @@ internal static class Scheduler
             if (co.Done) return false;
             var top = co.Top;
             bool moved;
+            co.Stepping = true;
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -176,6 +193,7 @@ internal static class Scheduler
                 Finish(co);
                 return false;
             }
+            finally { co.Stepping = false; }
             if (co.Done) return false;
             if (!moved)
             {
@@ -188,6 +206,13 @@ internal static class Scheduler
             }
             var y = top.Current;
             co.YieldFrame = Time.frameCount;
+            if (ReferenceEquals(y, RestartableSequence.End))
+            {
+                // The run is over; a restartable routine yielding it from the top stands ready for the next run.
+                co.AtTop = co.Steps != null && co.AtRoot;
+                Finish(co);
+                return false;
+            }
             switch (y)
             {
                 case null:
@@ -247,32 +272,36 @@ internal static class Scheduler
 
     public static void RunEndOfFrame() => RunList(S.EndOfFrame, ignoreFrame: true);
 
-    private static void RunList(List<Coroutine> list, bool ignoreFrame = false)
+    private static void RunList(List<ParkedSequence> list, bool ignoreFrame = false)
     {
         int count = list.Count;
         int write = 0;
         for (int i = 0; i < count; i++)
         {
-            var co = list[i];
-            if (co.Done) continue;
+            var entry = list[i];
+            if (!entry.Live) continue;
+            var co = entry.Sequence;
             bool ready = ignoreFrame || Ready(co);
             if (!ready)
             {
-                list[write++] = co;
+                list[write++] = entry;
                 continue;
             }
             co.WaitObject = null;
             if (!Advance(co)) continue;
-            if (ReferenceEquals(TargetList(co), list)) list[write++] = co;
-            else TargetList(co).Add(co);
+            // A step that started its own sequence again over left this entry stale; the new run has its own.
+            if (co.Run != entry.Run) continue;
+            var target = TargetList(co);
+            if (ReferenceEquals(target, list)) list[write++] = entry;
+            else target.Add(entry);
         }
         // Sequences started during the pass were appended after the first count entries.
         for (int i = count; i < list.Count; i++)
-            if (!list[i].Done) list[write++] = list[i];
+            if (list[i].Live) list[write++] = list[i];
         list.RemoveRange(write, list.Count - write);
     }
 
-    private static List<Coroutine> TargetList(Coroutine co) => co.Wait switch
+    private static List<ParkedSequence> TargetList(Coroutine co) => co.Wait switch
     {
         WaitKind.EndOfFrame => S.EndOfFrame,
         WaitKind.FixedUpdate => S.AfterFixed,
@@ -296,10 +325,13 @@ internal static class Scheduler
         StopMatching(st.AfterFixed, owner, routine);
     }
 
-    private static void StopMatching(List<Coroutine> list, MonoBehaviour owner, IEnumerator? routine)
+    private static void StopMatching(List<ParkedSequence> list, MonoBehaviour owner, IEnumerator? routine)
     {
-        foreach (var co in list)
-            if (co.Owner == owner && (routine == null || co.Root == routine)) Finish(co);
+        foreach (var entry in list)
+        {
+            var co = entry.Sequence;
+            if (entry.Live && co.Owner == owner && (routine == null || co.Root == routine)) Finish(co);
+        }
     }
 
     public static void StopAll(MonoBehaviour owner)

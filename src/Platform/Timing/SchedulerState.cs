@@ -9,9 +9,9 @@ internal sealed class SchedulerState
     internal readonly BehaviourList Gui = new();
     internal readonly List<MonoBehaviour> StartQueue = new(64);
     internal readonly List<MonoBehaviour> All = new(256);
-    internal readonly List<Coroutine> Coroutines = new(64);
-    internal readonly List<Coroutine> EndOfFrame = new(8);
-    internal readonly List<Coroutine> AfterFixed = new(8);
+    internal readonly List<ParkedSequence> Coroutines = new(64);
+    internal readonly List<ParkedSequence> EndOfFrame = new(8);
+    internal readonly List<ParkedSequence> AfterFixed = new(8);
     // Behaviours made and not destroyed, switched on or not, in all and by the calls they get: the lists above
     // reserve room for them as they are made (mostly at load), so switching spare ones on in play grows nothing.
     internal int Made;
