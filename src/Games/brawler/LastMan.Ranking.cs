@@ -12,34 +12,39 @@ public partial class LastMan
     /// Counts the world ranking down, one place a step, towards the ranking of the first win less
     /// <see cref="rankupnum"/>; never below 1 and never up.
     /// </summary>
-    private IEnumerator UntraahON(int currentRank1)
+    private IEnumerator UntraahON(SequenceRun<int> run)
     {
-        yield return Wait.For(0.5f);
-        if (leaderboard != null) leaderboard.on = true;
-        Hide(ko);
-        KOO2 = false;
-        yield return Wait.For(0.3f);
-
-        if (redtext != null) redtext.gameObject.Hide();
-        rankupnum = RankUp(MyRank);
-        if (leaderboard != null) leaderboard.num = rankupnum;
-        while (currentRank1 - rankupnum < currentRank && currentRank - 1 > 0)
+        while (true)
         {
-            currentRank -= 1;
-            if (RankText != null) RankText.text = Numbers.Hash(currentRank);
-            yield return Wait.For(CountStep(MyRank));
-        }
+            var currentRank1 = run.Argument;
+            yield return Wait.For(0.5f);
+            if (leaderboard != null) leaderboard.on = true;
+            Hide(ko);
+            KOO2 = false;
+            yield return Wait.For(0.3f);
 
-        yield return Wait.For(0.3f);
-        if (leaderboard != null)
-        {
-            leaderboard.on = false;
-            leaderboard.on2 = true;
+            if (redtext != null) redtext.gameObject.Hide();
+            rankupnum = RankUp(MyRank);
+            if (leaderboard != null) leaderboard.num = rankupnum;
+            while (currentRank1 - rankupnum < currentRank && currentRank - 1 > 0)
+            {
+                currentRank -= 1;
+                if (RankText != null) RankText.text = Numbers.Hash(currentRank);
+                yield return Wait.For(CountStep(MyRank));
+            }
+
+            yield return Wait.For(0.3f);
+            if (leaderboard != null)
+            {
+                leaderboard.on = false;
+                leaderboard.on2 = true;
+            }
+            yield return Wait.For(1f);
+            if (leaderboard != null) leaderboard.on2 = false;
+            yield return Wait.For(5f);
+            KOO = false;
+            yield return RestartableSequence.End;
         }
-        yield return Wait.For(1f);
-        if (leaderboard != null) leaderboard.on2 = false;
-        yield return Wait.For(5f);
-        KOO = false;
     }
 
     /// <summary>Ranking places gained for a rank: one per 7, or <see cref="MaxRankUp"/> from 700 up.</summary>

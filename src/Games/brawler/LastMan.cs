@@ -73,6 +73,10 @@ public partial class LastMan : MB
     // Past the line, every frame starts another copy of the victory sequence.
     private RepeatedSequence? victory;
     private RepeatedSequence? pickupEffect, noBlock, lightOff;
+    // The fight's own sequences, made with the fighter and started again at each fight, door pick and count.
+    private SequencePool<Enemy>? openings, exchanges;
+    private SequencePool<int>? rankingCounts;
+    private SequencePool<GameObject>? doorPicks;
     private leaderboard? leaderboard;
     private power? power;
     private door? door;
@@ -110,6 +114,11 @@ public partial class LastMan : MB
         pickupEffect = new RepeatedSequence(this, (step, _) => { if (step == 1) go.ChildHide(6); }, 16, PickupEffectTime);
         noBlock = new RepeatedSequence(this, (step, _) => { if (step == 1) dontblock = false; }, 8, NoBlockTime);
         lightOff = new RepeatedSequence(this, (step, _) => LightOff(step), 16, 1f, 1f);
+        openings = new SequencePool<Enemy>(this, Fight3);
+        exchanges = new SequencePool<Enemy>(this, Fight4);
+        rankingCounts = new SequencePool<int>(this, UntraahON);
+        // A pick waits a minute and more: the picks of three or four arenas overlap.
+        doorPicks = new SequencePool<GameObject>(this, DoorPick, 4);
         victory.Prime();
         pickupEffect.Prime();
         noBlock.Prime();
@@ -253,22 +262,27 @@ public partial class LastMan : MB
         }
         turn = !turn;
         only = true;
-        StartCoroutine(DoorPick(opponent));
+        doorPicks!.Start(opponent);
     }
 
-    private IEnumerator DoorPick(GameObject opponent)
+    private IEnumerator DoorPick(SequenceRun<GameObject> run)
     {
-        yield return Wait.For(1f);
-        only = false;
-        opponent.Show();
-        yield return Wait.For(4f);
-        fighter1 = false;
-        fighter2 = false;
-        yield return Wait.For(60f);
-        // He stays until his fight is over: hidden in the middle of it, he would leave the fighter punching
-        // air in a fight that can no longer end.
-        while (Judge && inFightWith == opponent) yield return null;
-        opponent.Hide();
+        while (true)
+        {
+            var opponent = run.Argument;
+            yield return Wait.For(1f);
+            only = false;
+            opponent.Show();
+            yield return Wait.For(4f);
+            fighter1 = false;
+            fighter2 = false;
+            yield return Wait.For(60f);
+            // He stays until his fight is over: hidden in the middle of it, he would leave the fighter punching
+            // air in a fight that can no longer end.
+            while (Judge && inFightWith == opponent) yield return null;
+            opponent.Hide();
+            yield return RestartableSequence.End;
+        }
     }
 
     /// <summary>Same gain as a dumbbell, without the effect. Nothing in the game calls it.</summary>

@@ -33,7 +33,8 @@ public sealed class RepeatedSequence
     private readonly float[] waits;
     private Copy[] ring;
     private int head, count;
-    private Coroutine? driver;
+    // Made with the ring; started again (as a new sequence would start) whenever the owner's sequences had ended.
+    private readonly RestartableSequence driver;
 
     /// <param name="waits">The wait after each step but the last: a sequence of n waits has n + 1 steps.</param>
     public RepeatedSequence(MonoBehaviour owner, StepAction step, int capacity, params float[] waits)
@@ -42,12 +43,13 @@ public sealed class RepeatedSequence
         this.step = step;
         this.waits = waits;
         ring = new Copy[Math.Max(1, capacity)];
+        driver = new RestartableSequence(owner, Drive);
     }
 
     /// <summary>Copies still waiting for a step.</summary>
     public int Running => Alive ? count : 0;
 
-    private bool Alive => driver != null && !driver.isDone;
+    private bool Alive => driver.IsRunning;
 
     /// <summary>
     /// Starts the driver now, with no copy yet, so the first copy in play starts no sequence: an owner that is
@@ -58,18 +60,14 @@ public sealed class RepeatedSequence
     {
         if (Alive || waits.Length == 0 || !owner.isActiveAndEnabled) return;
         head = count = 0;
-        driver = owner.StartCoroutine(Drive());
+        driver.Start();
     }
 
     /// <summary>Starts one more copy: its first step now, the rest after their waits.</summary>
     public void Start(int arg = 0)
     {
         // The owner's sequences were stopped (its object went inactive, or all were stopped): so were the copies.
-        if (!Alive)
-        {
-            head = count = 0;
-            driver = null;
-        }
+        if (!Alive) head = count = 0;
         step(0, arg);
         if (waits.Length == 0) return;
         // A sequence's waits count on the frame's clock even when it is started in a physics step (where the
@@ -77,7 +75,7 @@ public sealed class RepeatedSequence
         // in a step gets its deadline there, before any copy is stepped.
         bool inStep = Time.inFixedTimeStep;
         Push(new Copy { ResumeAt = inStep ? 0 : Time.timeAsDouble + waits[0], Unstamped = inStep, YieldFrame = Time.frameCount, Next = 1, Arg = arg });
-        driver ??= owner.StartCoroutine(Drive());
+        if (!Alive) driver.Start();
     }
 
     private void Push(Copy c)

@@ -64,6 +64,7 @@ public class CanvasController : Singleton<CanvasController>
         ShowLevel(GameController.Level);
         playNow = playOnLoad;
         playOnLoad = false;
+        MakeSequences();
     }
 
     protected override void Update()
@@ -148,53 +149,129 @@ public class CanvasController : Singleton<CanvasController>
 
     // ---- end screens ----
 
-    public void GameOver(float time, float score, float best, int level, List<LeaderBoardData> datas, bool isComplete) =>
-        StartCoroutine(GameOverSequence(time, score, best, level, datas, isComplete));
+    // The end screens', pause's and replay's sequences are made with the scene's screens and started again each
+    // time (a level's end starts no new sequence). Every run sets the one wait just before yielding it.
+    private readonly record struct GameOverRun(float Time, float Score, float Best, int Level, List<LeaderBoardData> Datas, bool IsComplete);
+    private readonly record struct NewBestRun(float Time, float Score, int Level, List<LeaderBoardData> Datas);
+    private readonly record struct LevelCompletedRun(float Time, int Level, List<LeaderBoardData> Datas);
+    private readonly record struct ReplayRun(float Time, bool Play);
 
-    public void NewBest(float time, float score, int level, List<LeaderBoardData> datas) =>
-        StartCoroutine(NewBestSequence(time, score, level, datas));
+    private readonly SettableWait wait = new();
+    private SequencePool<GameOverRun>? gameOverRuns;
+    private SequencePool<NewBestRun>? newBestRuns;
+    private SequencePool<LevelCompletedRun>? levelCompletedRuns;
+    private SequencePool<float>? pauseRuns, resumeRuns;
+    private SequencePool<ReplayRun>? replayRuns;
 
-    public void LevelCompleted(float time, int level, List<LeaderBoardData> datas) =>
-        StartCoroutine(LevelCompletedSequence(time, level, datas));
-
-    private IEnumerator GameOverSequence(float time, float score, float best, int level, List<LeaderBoardData> datas, bool isComplete)
+    private void MakeSequences()
     {
-        yield return new WaitForSeconds(time);
-        var screen = isComplete ? gameOverComplete : gameOverUnCompleted;
-        if (screen == null) yield break;
-        Hide(hud);
-        Show(screen);
-        screen.Data(score, best, level, datas);
+        gameOverRuns ??= new SequencePool<GameOverRun>(this, GameOverSequence);
+        newBestRuns ??= new SequencePool<NewBestRun>(this, NewBestSequence);
+        levelCompletedRuns ??= new SequencePool<LevelCompletedRun>(this, LevelCompletedSequence);
+        pauseRuns ??= new SequencePool<float>(this, PauseSequence);
+        resumeRuns ??= new SequencePool<float>(this, ResumeSequence);
+        replayRuns ??= new SequencePool<ReplayRun>(this, ReplaySequence);
     }
 
-    private IEnumerator NewBestSequence(float time, float score, int level, List<LeaderBoardData> datas)
+    private SettableWait Wait(float seconds)
     {
-        yield return new WaitForSeconds(time);
-        if (newBest == null) yield break;
-        Hide(hud);
-        Show(newBest);
-        newBest.Data(score, level, datas);
+        wait.Seconds = seconds;
+        return wait;
     }
 
-    private IEnumerator LevelCompletedSequence(float time, int level, List<LeaderBoardData> datas)
+    public void GameOver(float time, float score, float best, int level, List<LeaderBoardData> datas, bool isComplete)
     {
-        yield return new WaitForSeconds(time);
-        if (levelCompleted == null) yield break;
-        Hide(hud);
-        Show(levelCompleted);
-        levelCompleted.Data(level, datas);
+        MakeSequences();
+        gameOverRuns!.Start(new GameOverRun(time, score, best, level, datas, isComplete));
+    }
+
+    public void NewBest(float time, float score, int level, List<LeaderBoardData> datas)
+    {
+        MakeSequences();
+        newBestRuns!.Start(new NewBestRun(time, score, level, datas));
+    }
+
+    public void LevelCompleted(float time, int level, List<LeaderBoardData> datas)
+    {
+        MakeSequences();
+        levelCompletedRuns!.Start(new LevelCompletedRun(time, level, datas));
+    }
+
+    private IEnumerator GameOverSequence(SequenceRun<GameOverRun> run)
+    {
+        while (true)
+        {
+            var (time, score, best, level, datas, isComplete) = run.Argument;
+            yield return Wait(time);
+            var screen = isComplete ? gameOverComplete : gameOverUnCompleted;
+            if (screen != null)
+            {
+                Hide(hud);
+                Show(screen);
+                screen.Data(score, best, level, datas);
+            }
+            yield return RestartableSequence.End;
+        }
+    }
+
+    private IEnumerator NewBestSequence(SequenceRun<NewBestRun> run)
+    {
+        while (true)
+        {
+            var (time, score, level, datas) = run.Argument;
+            yield return Wait(time);
+            if (newBest != null)
+            {
+                Hide(hud);
+                Show(newBest);
+                newBest.Data(score, level, datas);
+            }
+            yield return RestartableSequence.End;
+        }
+    }
+
+    private IEnumerator LevelCompletedSequence(SequenceRun<LevelCompletedRun> run)
+    {
+        while (true)
+        {
+            var (time, level, datas) = run.Argument;
+            yield return Wait(time);
+            if (levelCompleted != null)
+            {
+                Hide(hud);
+                Show(levelCompleted);
+                levelCompleted.Data(level, datas);
+            }
+            yield return RestartableSequence.End;
+        }
     }
 
     // ---- pause, resume, replay ----
 
-    public void Pause(float time) => StartCoroutine(PauseSequence(time));
+    public void Pause(float time)
+    {
+        MakeSequences();
+        pauseRuns!.Start(time);
+    }
 
-    public void Resume(float time) => StartCoroutine(ResumeSequence(time));
+    public void Resume(float time)
+    {
+        MakeSequences();
+        resumeRuns!.Start(time);
+    }
 
-    public void Replay(float time) => StartCoroutine(ReplaySequence(time, false));
+    public void Replay(float time)
+    {
+        MakeSequences();
+        replayRuns!.Start(new ReplayRun(time, false));
+    }
 
     /// <summary>Plays the level again from its start: the scene is reloaded and play begins without the menu.</summary>
-    public void Restart() => StartCoroutine(ReplaySequence(0f, true));
+    public void Restart()
+    {
+        MakeSequences();
+        replayRuns!.Start(new ReplayRun(0f, true));
+    }
 
     /// <summary>
     /// Back to the menu of the level being played. Only a scene load leads back to <see cref="GameState.Starting"/>,
@@ -202,32 +279,49 @@ public class CanvasController : Singleton<CanvasController>
     /// </summary>
     public void Home() => Replay(0f);
 
-    private IEnumerator PauseSequence(float time)
+    private IEnumerator PauseSequence(SequenceRun<float> run)
     {
-        yield return new WaitForSeconds(time);
-        if (pause == null) yield break;
-        Show(pause);
-        Time.timeScale = 0f;
-        // A second pause keeps the state the first one replaced, so resuming cannot land in Pause.
-        if (GameController.State != GameState.Pause) tmpGs = GameController.State;
-        GameController.State = GameState.Pause;
+        while (true)
+        {
+            yield return Wait(run.Argument);
+            if (pause != null)
+            {
+                Show(pause);
+                Time.timeScale = 0f;
+                // A second pause keeps the state the first one replaced, so resuming cannot land in Pause.
+                if (GameController.State != GameState.Pause) tmpGs = GameController.State;
+                GameController.State = GameState.Pause;
+            }
+            yield return RestartableSequence.End;
+        }
     }
 
-    private IEnumerator ResumeSequence(float time)
+    private IEnumerator ResumeSequence(SequenceRun<float> run)
     {
-        yield return new WaitForSeconds(time);
-        if (pause == null) yield break;
-        Hide(pause);
-        Time.timeScale = 1f;
-        GameController.State = tmpGs;
+        while (true)
+        {
+            yield return Wait(run.Argument);
+            if (pause != null)
+            {
+                Hide(pause);
+                Time.timeScale = 1f;
+                GameController.State = tmpGs;
+            }
+            yield return RestartableSequence.End;
+        }
     }
 
-    private static IEnumerator ReplaySequence(float time, bool play)
+    private IEnumerator ReplaySequence(SequenceRun<ReplayRun> run)
     {
-        yield return new WaitForSeconds(time);
-        Time.timeScale = 1f;
-        playOnLoad = play;
-        SceneManager.LoadScene(MainScene);
+        while (true)
+        {
+            var (time, play) = run.Argument;
+            yield return Wait(time);
+            Time.timeScale = 1f;
+            playOnLoad = play;
+            SceneManager.LoadScene(MainScene);
+            yield return RestartableSequence.End;
+        }
     }
 
     /// <summary>Stores the typed name, gives the player its row with it, and starts play.</summary>

@@ -222,6 +222,10 @@ internal static class Scheduler
                     co.Wait = WaitKind.ScaledSeconds;
                     co.ResumeAt = Time.TimeExact + w.Seconds;
                     return true;
+                case SettableWait sw:
+                    co.Wait = WaitKind.ScaledSeconds;
+                    co.ResumeAt = Time.TimeExact + sw.Seconds;
+                    return true;
                 case WaitForSecondsRealtime wr:
                     co.Wait = WaitKind.RealSeconds;
                     co.ResumeAt = Time.UnscaledTimeExact + wr.Seconds;

@@ -13,6 +13,15 @@ public sealed class WaitForSeconds : YieldInstruction
     public WaitForSeconds(float seconds) => Seconds = seconds;
 }
 
+/// <summary>
+/// Waits scaled seconds of a length its owner sets before each yield (read when yielded), so a sequence whose waits
+/// come with each run keeps one wait instead of making a <see cref="WaitForSeconds"/> per run.
+/// </summary>
+public sealed class SettableWait : YieldInstruction
+{
+    public float Seconds { get; set; }
+}
+
 /// <summary>Waits the given number of real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime : YieldInstruction
 {
