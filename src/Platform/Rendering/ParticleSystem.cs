@@ -115,6 +115,46 @@ public sealed class ParticleSystem : Component, IRegistered
         for (int i = 0; i < count; i++) Spawn();
     }
 
+    /// <summary>
+    /// Most particles the settings can have alive at once: the bursts whose particles overlap (one without looping,
+    /// else one per cycle a particle can outlive, and the current one) and the continuous emission over the longest life.
+    /// </summary>
+    internal int MostAlive
+    {
+        get
+        {
+            float life = Math.Max(0.01f, StartLifetime.constantMax);
+            int bursts = Looping ? (int)MathF.Floor(life / Math.Max(0.05f, Duration)) + 1 : 1;
+            float rate = RateOverTime.constantMax;
+            long most = (long)BurstCount * bursts + (rate > 0f ? (long)MathF.Ceiling(rate * life) + 1 : 0);
+            return (int)Math.Min(MaxParticles, most);
+        }
+    }
+
+    /// <summary>
+    /// Makes room for <see cref="MostAlive"/> now, so the emitter shown in play allocates nothing. The emission's
+    /// settings call it (a builder sets them once the emitter's life is known); later changes of the life, cycle
+    /// or cap resize an emitter that has room already. Too few still works: the buffer grows as particles come.
+    /// </summary>
+    private void Reserve()
+    {
+        int most = MostAlive;
+        if (_particles.Length < most) Array.Resize(ref _particles, most);
+    }
+
+    private void ReserveIfSized()
+    {
+        if (_particles.Length > 0) Reserve();
+    }
+
+    internal override void CopyTo(Component copy, CloneMap map)
+    {
+        base.CopyTo(copy, map);
+        // The buffer is the copy's own (it is not a copied field); it gets the room the original has.
+        var ps = (ParticleSystem)copy;
+        if (_particles.Length > ps._particles.Length) ps._particles = new Particle[_particles.Length];
+    }
+
     private void ForChildren(Action<ParticleSystem> action)
     {
         foreach (var p in GetComponentsInChildren<ParticleSystem>())
@@ -203,15 +243,15 @@ public sealed class ParticleSystem : Component, IRegistered
         private readonly ParticleSystem _ps;
         internal MainModule(ParticleSystem ps) => _ps = ps;
 
-        public float duration { get => _ps.Duration; set => _ps.Duration = Math.Max(0.05f, value); }
-        public bool loop { get => _ps.Looping; set => _ps.Looping = value; }
+        public float duration { get => _ps.Duration; set { _ps.Duration = Math.Max(0.05f, value); _ps.ReserveIfSized(); } }
+        public bool loop { get => _ps.Looping; set { _ps.Looping = value; _ps.ReserveIfSized(); } }
         public bool playOnAwake { get => _ps.PlayOnAwake; set => _ps.PlayOnAwake = value; }
-        public MinMaxCurve startLifetime { get => _ps.StartLifetime; set => _ps.StartLifetime = value; }
+        public MinMaxCurve startLifetime { get => _ps.StartLifetime; set { _ps.StartLifetime = value; _ps.ReserveIfSized(); } }
         public MinMaxCurve startSpeed { get => _ps.StartSpeed; set => _ps.StartSpeed = value; }
         public MinMaxCurve startSize { get => _ps.StartSize; set => _ps.StartSize = value; }
         public MinMaxGradient startColor { get => _ps.StartColor; set => _ps.StartColor = value; }
         public MinMaxCurve gravityModifier { get => _ps.GravityModifier; set => _ps.GravityModifier = value.constant; }
-        public int maxParticles { get => _ps.MaxParticles; set => _ps.MaxParticles = Math.Max(0, value); }
+        public int maxParticles { get => _ps.MaxParticles; set { _ps.MaxParticles = Math.Max(0, value); _ps.ReserveIfSized(); } }
         public ParticleSystemSimulationSpace simulationSpace { get => _ps.SimulationSpace; set => _ps.SimulationSpace = value; }
     }
 
@@ -222,9 +262,9 @@ public sealed class ParticleSystem : Component, IRegistered
         internal EmissionModule(ParticleSystem ps) => _ps = ps;
 
         public bool enabled { get => _ps.RateOverTime.constantMax > 0f || _ps.BurstCount > 0; set { if (!value) { _ps.RateOverTime = 0f; _ps.BurstCount = 0; } } }
-        public MinMaxCurve rateOverTime { get => _ps.RateOverTime; set => _ps.RateOverTime = value; }
+        public MinMaxCurve rateOverTime { get => _ps.RateOverTime; set { _ps.RateOverTime = value; _ps.Reserve(); } }
 
         /// <summary>Particles sent out at once when a cycle starts.</summary>
-        public int burstCount { get => _ps.BurstCount; set => _ps.BurstCount = Math.Max(0, value); }
+        public int burstCount { get => _ps.BurstCount; set { _ps.BurstCount = Math.Max(0, value); _ps.Reserve(); } }
     }
 }

@@ -62,6 +62,49 @@ public class FrameEffectsTests : RenderingTest
         Assert.False(ps.IsAlive());
     }
 
+    private static GameObject HiddenEmitter(bool loop, float duration, float life, float rate, int burst)
+    {
+        var go = new GameObject("fx");
+        var ps = go.AddComponent<ParticleSystem>();
+        var main = ps.main;
+        main.loop = loop;
+        main.duration = duration;
+        main.startLifetime = new MinMaxCurve(life * 0.6f, life);
+        var emission = ps.emission;
+        emission.rateOverTime = rate;
+        emission.burstCount = burst;
+        go.SetActive(false);
+        return go;
+    }
+
+    private long FirstShow(GameObject go, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        go.SetActive(true);
+        Host.Run(frames);
+        go.SetActive(false);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Theory]
+    [InlineData(false, 1.6f, 1.6f, 0f, 60)]    // a one-off burst
+    [InlineData(true, 0.3f, 1f, 0f, 20)]       // looping bursts outliving their cycle
+    [InlineData(true, 5f, 0.5f, 90f, 5)]       // a steady stream with a burst
+    public void An_emitter_set_up_at_load_plays_when_first_shown_without_allocating(bool loop, float duration, float life, float rate, int burst)
+    {
+        // The first emitter pays the frame's one-off costs; the ones measured are made at the same time, as a level does.
+        var warm = HiddenEmitter(loop, duration, life, rate, burst);
+        var made = HiddenEmitter(loop, duration, life, rate, burst);
+        var copy = Object.Instantiate(made);
+        Host.Step();
+        FirstShow(warm, 90);
+        Assert.Equal(0, FirstShow(made, 90));
+        Assert.Equal(0, FirstShow(copy, 90));
+        made.SetActive(true);
+        Host.Run(30);
+        Assert.True(made.GetComponent<ParticleSystem>()!.particleCount > 0);
+    }
+
     [Fact]
     public void Particles_draw_on_their_own_randomness_and_leave_the_games_sequence_alone()
     {
