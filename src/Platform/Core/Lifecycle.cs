@@ -24,6 +24,7 @@ internal static class Lifecycle
         if (c.Attached) return;
         c.Attached = true;
         if (c is MonoBehaviour made) Scheduler.Made(made);
+        else if (c is IRegistered) RenderRegistry.Made(c);
         try { c.OnAttached(); }
         catch (Exception e) { Debug.LogException(e); }
     }
@@ -171,6 +172,7 @@ internal static class Lifecycle
         if (c.Attached)
         {
             if (c is MonoBehaviour gone) Scheduler.Unmade(gone);
+            else if (c is IRegistered) RenderRegistry.Unmade(c);
             try { c.OnDetached(); }
             catch (Exception e) { Debug.LogException(e); }
         }

@@ -14,6 +14,28 @@ internal static class RenderRegistry
     public static RegistryList<Light> Lights => S.Lights;
     public static RegistryList<ParticleSystem> ParticleSystems => S.ParticleSystems;
 
+    /// <summary>
+    /// A drawable component was made (attached, active or not): its list makes room for it now, mostly at the
+    /// level's load, so switching spare objects on in play grows no list.
+    /// </summary>
+    public static void Made(Component c) => ListOf(c)?.Made();
+
+    /// <summary>A drawable component that was made is destroyed.</summary>
+    public static void Unmade(Component c) => ListOf(c)?.Unmade();
+
+    private static IMadeCount? ListOf(Component c)
+    {
+        var st = S;
+        return c switch
+        {
+            Renderer => st.Renderers,
+            ParticleSystem => st.ParticleSystems,
+            Camera => st.Cameras,
+            Light => st.Lights,
+            _ => null,
+        };
+    }
+
     public static void Clear()
     {
         var st = S;
@@ -29,12 +51,34 @@ internal interface IRegistered
     int RegistryIndex { get; set; }
 }
 
+internal interface IMadeCount
+{
+    void Made();
+    void Unmade();
+}
+
 /// <summary>A list whose items remember where they sit, so removing one needs no search.</summary>
-internal sealed class RegistryList<T>(bool keepOrder) where T : class, IRegistered
+internal sealed class RegistryList<T>(bool keepOrder) : IMadeCount where T : class, IRegistered
 {
     private readonly List<T> _items = new();
+    // Items made and not destroyed: the list keeps room for all of them (growing by doubling at least).
+    private int _made;
 
     public int Count => _items.Count;
+
+    /// <summary>Room kept for items (for tests and statistics).</summary>
+    public int Capacity => _items.Capacity;
+
+    public void Made()
+    {
+        _made++;
+        if (_items.Capacity < _made) _items.Capacity = Math.Max(_made, _items.Capacity * 2);
+    }
+
+    public void Unmade()
+    {
+        if (_made > 0) _made--;
+    }
 
     public T this[int index] => _items[index];
 

@@ -166,6 +166,33 @@ public class FrameEffectsTests : RenderingTest
     }
 
     [Fact]
+    public void Spare_drawables_made_switched_off_are_switched_on_without_growing_the_registry()
+    {
+        // Spares of a level: made at load (some as copies), switched on in play, more of them than ever were on.
+        var template = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        template.SetActive(false);
+        var spares = new List<GameObject> { template };
+        for (int i = 0; i < 299; i++) spares.Add(Object.Instantiate(template));
+        for (int i = 0; i < 40; i++)
+        {
+            var fx = new GameObject("fx");
+            fx.SetActive(false);
+            fx.AddComponent<ParticleSystem>();
+            spares.Add(fx);
+        }
+        Host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var spare in spares) spare.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(300, RenderRegistry.Renderers.Count - 40);
+        Assert.Equal(40, RenderRegistry.ParticleSystems.Count);
+        Assert.Equal(0, allocated);
+        // Destroyed, they leave the registry.
+        foreach (var spare in spares) Object.DestroyImmediate(spare);
+        Assert.Equal(0, RenderRegistry.Renderers.Count);
+    }
+
+    [Fact]
     public void The_brightest_directional_light_is_the_sun_unless_one_is_named()
     {
         var dim = new GameObject("dim").AddComponent<Light>();
