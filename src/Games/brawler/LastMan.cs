@@ -117,8 +117,8 @@ public partial class LastMan : MB
         openings = new SequencePool<Enemy>(this, Fight3);
         exchanges = new SequencePool<Enemy>(this, Fight4);
         rankingCounts = new SequencePool<int>(this, UntraahON);
-        // A pick waits a minute and more: the picks of three or four arenas overlap.
-        doorPicks = new SequencePool<GameObject>(this, DoorPick, 4);
+        // A pick waits a minute and more: a fast run has the picks of every stage going at once.
+        doorPicks = new SequencePool<GameObject>(this, DoorPick, Layout.Stages);
         victory.Prime();
         pickupEffect.Prime();
         noBlock.Prime();

@@ -39,6 +39,8 @@ public class BossFight : MB
         pla = player != null ? player.GetComponent<PlayerBlocksBusterController>() : null;
         animator = GetComponentInChildren<Animator>();
         Health = (pla != null ? pla.bosshealth : 1) + healthPerLevel * Math.Max(0, GameController.Level - 1);
+        MakeHealthTexts();
+        Round(1f); // the round's waits are made now, not in the fight's first round
         ShowHealth();
         animator?.SetBool(HumanoidClips.Ready, true);
         view = new GameObject("FightView").transform;
@@ -146,8 +148,19 @@ public class BossFight : MB
 
     private void Strike(bool on) => animator?.SetBool(HumanoidClips.Punch, on);
 
+    // The label's texts for every health the fight can pass through, made at load: the health drops every round.
+    private const int MostHealthTexts = 1024;
+    private string[] healthTexts = [];
+
+    private void MakeHealthTexts()
+    {
+        healthTexts = new string[Math.Clamp(Health + 1, 1, MostHealthTexts)];
+        for (int i = 0; i < healthTexts.Length; i++) healthTexts[i] = i.ToString(CultureInfo.InvariantCulture);
+    }
+
     private void ShowHealth()
     {
-        if (pla != null && pla.too != null) pla.too.text = Health.ToString(CultureInfo.InvariantCulture);
+        if (pla == null || pla.too == null) return;
+        pla.too.text = (uint)Health < (uint)healthTexts.Length ? healthTexts[Health] : Health.ToString(CultureInfo.InvariantCulture);
     }
 }

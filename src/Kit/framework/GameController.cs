@@ -127,6 +127,7 @@ public partial class GameController : Singleton<GameController>
     public void Play()
     {
         State = GameState.Playing;
+        endRows.Capacity = Math.Max(endRows.Capacity, A.Characters.Count);
         var player = A.Player;
         if (player != null) player.mp = MP;
         A.CC.ShowHud();
@@ -134,7 +135,20 @@ public partial class GameController : Singleton<GameController>
         LevelProgress.SendStart(Level);
     }
 
-    public void GameOver(bool isComplete) => GameOver(isComplete, LeaderBoardData.GetDatas());
+    // The leaderboard rows the end screen shows, filled once at the level's end (the state lets only one end through).
+    private readonly List<LeaderBoardData> endRows = new();
+
+    /// <summary>The rows of every character in <see cref="endRows"/>, which was given room for them when play began.</summary>
+    private List<LeaderBoardData> EndRows()
+    {
+        LeaderBoardData.GetDatas(endRows);
+        return endRows;
+    }
+
+    public void GameOver(bool isComplete)
+    {
+        if (State == GameState.Playing) GameOver(isComplete, EndRows());
+    }
 
     /// <summary>Ends the run; only while playing. A score above the stored best becomes the new best.</summary>
     public void GameOver(bool isComplete, List<LeaderBoardData> datas)
@@ -159,7 +173,10 @@ public partial class GameController : Singleton<GameController>
         A.CC.GameOver(gameOverWaitTime, Score, best, Level, datas, isComplete);
     }
 
-    public void LevelCompleted() => LevelCompleted(LeaderBoardData.GetDatas());
+    public void LevelCompleted()
+    {
+        if (State == GameState.Playing) LevelCompleted(EndRows());
+    }
 
     /// <summary>Ends the level as won; only while playing. The next scene load plays level + 1 with the run's score.</summary>
     public void LevelCompleted(List<LeaderBoardData> datas)

@@ -91,7 +91,7 @@ public class CanvasController : Singleton<CanvasController>
             else
             {
                 HudTime(0f);
-                A.GC.GameOver(true, LeaderBoardData.GetDatas());
+                A.GC.GameOver(true);
             }
         }
     }

@@ -146,6 +146,8 @@ public static class PlayerPrefs
         return Loaded().TryGetValue(key, out value);
     }
 
+    private const int NewKeysRoom = 32;
+
     private static Dictionary<string, PrefsValue> Loaded()
     {
         var st = S;
@@ -153,6 +155,8 @@ public static class PlayerPrefs
         var path = DataFolder.File(FileName);
         var loaded = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
         Load(st, path, loaded);
+        // Room for keys first written in play (a level's end writes a few), so such a write grows no table.
+        loaded.EnsureCapacity(loaded.Count + NewKeysRoom);
         // Published only once whole: a half-read store must never be written back over the file.
         st.PrefsFilePath = path;
         st.PrefsTarget = new AtomicFileTarget(path);

@@ -36,6 +36,7 @@ public sealed class RestartableSequence
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(steps);
+        EngineState.Current.Scheduler.SequencesMade++;
         _sequence = new Coroutine(owner, steps(), steps) { Done = true, AtTop = true };
     }
 

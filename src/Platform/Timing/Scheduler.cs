@@ -138,6 +138,7 @@ internal static class Scheduler
 
     public static Coroutine StartCoroutine(MonoBehaviour owner, IEnumerator routine)
     {
+        S.SequencesMade++;
         var co = new Coroutine(owner, routine);
         if (owner.IsDestroyed || !owner.Go.activeInHierarchy)
         {
@@ -167,6 +168,7 @@ internal static class Scheduler
             return;
         }
         // Where the last run did not end at RestartableSequence.End, the kept routine is finished or half-way.
+        if (!co.AtTop) S.SequencesMade++;
         co.Rewind(co.AtTop ? co.Root : co.Steps!());
         co.AtTop = false;
         co.WaitObject = null;

@@ -19,4 +19,6 @@ internal sealed class SchedulerState
     internal int FixedMade;
     internal int LateMade;
     internal int GuiMade;
+    // Sequence objects and routines the scheduler was handed or made (see SequenceStats).
+    internal long SequencesMade;
 }
