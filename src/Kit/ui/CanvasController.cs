@@ -65,6 +65,17 @@ public class CanvasController : Singleton<CanvasController>
         playNow = playOnLoad;
         playOnLoad = false;
         MakeSequences();
+        PresetEndScreens();
+    }
+
+    // The hidden end screens show what is known now; at the level's end only what changed makes a text.
+    private void PresetEndScreens()
+    {
+        float score = GameController.Score, best = GameController.Best;
+        if (levelCompleted != null) levelCompleted.Preset(GameController.Level, score, best);
+        if (gameOverComplete != null) gameOverComplete.Preset(score, best);
+        if (gameOverUnCompleted != null) gameOverUnCompleted.Preset(score, best);
+        if (newBest != null) newBest.Preset(score);
     }
 
     protected override void Update()

@@ -7,6 +7,13 @@ public class GameOver : MB
     public FormatTxt? best;
     public LeaderBoard? leaderBoard;
 
+    /// <summary>Fills the counters with what is known at the level's load, so an end that leaves them unchanged makes no text.</summary>
+    public void Preset(float score, float best)
+    {
+        if (this.score != null) this.score.Data(score);
+        if (this.best != null) this.best.Data(best);
+    }
+
     /// <summary>Fills the screen; the level is not shown.</summary>
     public void Data(float score, float best, int level, List<LeaderBoardData> datas)
     {

@@ -15,6 +15,14 @@ public class LevelCompleted : MB
     /// <summary>Seconds after which the screen starts a replay; 0 or less: no automatic replay.</summary>
     public float time = 1f;
 
+    /// <summary>Fills the counters with what is known at the level's load, so an end that leaves them unchanged makes no text.</summary>
+    public void Preset(int level, float score, float best)
+    {
+        if (this.level != null) this.level.Data(level);
+        if (this.score != null) this.score.Data(score);
+        if (this.best != null) this.best.Data(best);
+    }
+
     public void Data(int level, List<LeaderBoardData> datas)
     {
         if (this.level != null) this.level.Data(level);

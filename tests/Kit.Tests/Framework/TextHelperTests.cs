@@ -70,6 +70,30 @@ public class TextHelperTests : EngineStateTest
     }
 
     [Fact]
+    public void A_counter_given_the_same_number_again_keeps_its_text_unless_something_else_wrote_it()
+    {
+        var counter = new GameObject("c").AddComponent<FormatTxt>();
+        counter.txt = counter.gameObject.AddComponent<Text>();
+        counter.format = "LEVEL (data)";
+        counter.Data(3f);
+        var first = counter.txt.text;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        counter.Data(3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, counter.txt.text);
+
+        counter.txt.text = "other";
+        counter.Data(3f);
+        Assert.Equal("LEVEL 3", counter.txt.text);
+        counter.format = "(data)";
+        counter.Data(3f);
+        Assert.Equal("3", counter.txt.text);
+        counter.Data(-0f);
+        Assert.Equal("-0", counter.txt.text);
+    }
+
+    [Fact]
     public void Numbers_are_written_with_a_decimal_point_in_every_culture()
     {
         var saved = System.Globalization.CultureInfo.CurrentCulture;
