@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<BatchKey, int> _batchOf = new();
     private readonly InstanceBuffer _instances = new(LitShader.InstanceFloats);
     private Camera[] _cameras = new Camera[4];
+    private Frustum[] _frusta = new Frustum[4];
     private readonly Vector4[] _pointPositions = new Vector4[LitShader.MaxPointLights];
     private readonly Vector4[] _pointColors = new Vector4[LitShader.MaxPointLights];
     private int _pointCount;
@@ -61,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles = 0;
         var renderers = RenderRegistry.Renderers;
         for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+        int stamp = AnimationSystem.BeginDrawing();
 
         int cameraCount = SortedCameras();
         Rlgl.DrawRenderBatchActive();
@@ -74,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         PrepareLights();
+        PoseFiguresInView(stamp, cameraCount);
         _shadowsOn = false;
         if (_sun is not null && _sun.shadows != LightShadows.None)
         {
@@ -113,6 +116,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _cameras[j] = cam;
         }
         return n;
+    }
+
+    /// <summary>
+    /// Before anything is drawn: every culling animator whose figure may show this frame, through a camera or as a
+    /// shadow cast into the last camera's view, is told so; one that skipped its bones out of view writes its pose at
+    /// once, and its next ticks write theirs. The test is a box around the figure's reach, so it errs towards posing.
+    /// </summary>
+    private void PoseFiguresInView(int stamp, int cameraCount)
+    {
+        var animators = AnimationSystem.Live;
+        if (animators.Count == 0) return;
+        if (_frusta.Length < cameraCount) _frusta = new Frustum[_cameras.Length];
+        for (int c = 0; c < cameraCount; c++)
+        {
+            var camera = _cameras[c];
+            _frusta[c] = Frustum.From(camera.projectionMatrix * camera.worldToCameraMatrix);
+        }
+        bool shadows = _sun is not null && _sun.shadows != LightShadows.None;
+        var alongLight = -_sunDirection;
+        float sweep = ShadowMap.Distance * 2f + 200f;
+        for (int i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (!a.MayCull || a.IsDestroyed) continue;
+            float r = a.DrawRadius() * 2f;
+            var box = new Bounds(a.transform.position, new Vector3(r, r, r));
+            bool seen = false;
+            for (int c = 0; c < cameraCount && !seen; c++) seen = _frusta[c].Overlaps(box);
+            if (!seen && shadows) seen = _frusta[cameraCount - 1].OverlapsSwept(box, alongLight, sweep);
+            if (seen) a.Seen(stamp);
+        }
     }
 
     private void PrepareLights()

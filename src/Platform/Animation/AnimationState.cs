@@ -9,6 +9,8 @@ internal sealed class AnimationState
     // they are made (mostly at load).
     internal int Made;
     internal readonly MotionSampleMemo Samples = new();
+    // Frames the drawing has begun; 0 while nothing was ever drawn (headless). Animators it finds in view carry the number.
+    internal int DrawStamp;
 
     // Animator
     internal readonly HashSet<string> ReportedWithoutController = new(StringComparer.Ordinal);

@@ -14,6 +14,15 @@ public sealed class AnimationSystem : EngineSystem
     /// <summary>Animators that are active and enabled in the live scene.</summary>
     public static int ActiveCount => S.Animators.Count;
 
+    /// <summary>Animators that are active and enabled in the live scene, for the drawing's test of which are in view.</summary>
+    internal static List<Animator> Live => S.Animators;
+
+    /// <summary>
+    /// The drawing begins a frame; it calls <see cref="Animator.Seen"/> with the number returned for every culling
+    /// animator whose figure it may draw, and the others skip their transforms until it does.
+    /// </summary>
+    internal static int BeginDrawing() => ++S.DrawStamp;
+
     /// <summary>An animator was made (switched on or not): the list and the frame array make room for it.</summary>
     internal static void Made()
     {

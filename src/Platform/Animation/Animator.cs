@@ -27,6 +27,7 @@ public sealed class Animator : Behaviour
     [SerializeField] private AnimatorController? _controller;
     [SerializeField] private float _speed = 1f;
     [SerializeField] private AnimatorUpdateMode _updateMode;
+    [SerializeField] private AnimatorCullingMode _cullingMode;
 
     // Everything below is this animator's own: copies start from the template's parameter values only.
     private Slot[] _values = Array.Empty<Slot>();
@@ -52,6 +53,23 @@ public sealed class Animator : Behaviour
     private bool _fading;
     private float _fadeTime;
     private float _fadeDuration;
+
+    // Culling: the drawing's stamp of the last frame it found this figure in view; whether the objects show the
+    // pose of the last tick (transforms culled) and whether Output holds it (nothing sampled); the place that tick
+    // posed, which brings a culled pose up to date; whether the moved objects carry physics, checked per binding
+    // and hierarchy change; the figure's reach for the drawing's test.
+    private int _seenStamp;
+    private bool _transformsStale;
+    private bool _outputStale;
+    private bool _outputNormalized;
+    private int _tickState, _tickFromState;
+    private float _tickTime, _tickFromTime, _tickWeight;
+    private bool _tickBlending, _tickFromSnapshot;
+    private AnimatorBinding? _surveyed;
+    private int _surveyedHierarchy;
+    private bool _movesPhysics;
+    private int _reachHierarchy = -1;
+    private float _reach;
 
     /// <summary>Place in the animation system's list, or -1.</summary>
     internal int SystemIndex = -1;
@@ -84,6 +102,17 @@ public sealed class Animator : Behaviour
     {
         get => _updateMode;
         set => _updateMode = value;
+    }
+
+    /// <summary>Whether the pose is still written while nothing of the figure is drawn (see <see cref="AnimatorCullingMode"/>).</summary>
+    public AnimatorCullingMode cullingMode
+    {
+        get => _cullingMode;
+        set
+        {
+            _cullingMode = value;
+            if (value == AnimatorCullingMode.AlwaysAnimate) CatchUpTransforms();
+        }
     }
 
     public int layerCount => 1;
@@ -374,7 +403,8 @@ public sealed class Animator : Behaviour
         }
         if (_fading)
         {
-            // Interrupted mid-fade: the next fade starts from what is shown now.
+            // Interrupted mid-fade: the next fade starts from what is shown now (or would be, had it not been culled).
+            CatchUpOutput(_binding);
             Array.Copy(_binding.Output, _binding.Snapshot, _binding.ChannelCount);
             _fromSnapshot = true;
         }
@@ -434,26 +464,137 @@ public sealed class Animator : Behaviour
         }
 
         var b = _binding;
-        if (_fading && _fadeTime < _fadeDuration)
+        bool blending = _fading && _fadeTime < _fadeDuration;
+        // No fade: the state's pose is the output as it is.
+        if (!blending) _fading = false;
+        float weight = blending ? _fadeTime / _fadeDuration : 0f;
+        bool transforms = !CullsTransforms(b);
+        if (!transforms)
         {
-            b.Sample(_state, _time, b.To, memo);
-            Vector4[] from;
-            if (_fromSnapshot) from = b.Snapshot;
-            else
+            _tickState = _state;
+            _tickTime = _time;
+            _tickBlending = blending;
+            _tickFromState = _fromState;
+            _tickFromTime = _fromTime;
+            _tickFromSnapshot = _fromSnapshot;
+            _tickWeight = weight;
+            _transformsStale = true;
+            if (!b.HasOtherChannels)
             {
-                b.Sample(_fromState, _fromTime, b.From, memo);
-                from = b.From;
+                _outputStale = true;
+                return;
             }
-            b.Blend(from, b.To, _fadeTime / _fadeDuration, b.Output);
-            b.Apply(b.Output, null);
         }
+        bool normalized = Pose(b, memo, _state, _time, blending, _fromState, _fromTime, _fromSnapshot, weight);
+        b.Apply(b.Output, normalized ? b.OutputNormalized : null, transforms, true);
+        _outputStale = false;
+        _outputNormalized = normalized;
+        _transformsStale = !transforms;
+    }
+
+    /// <summary>Samples a place in the state machine (a state at a time, or a cross-fade) into the binding's output; true when its rotations are normalised alongside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool Pose(AnimatorBinding b, MotionSampleMemo? memo, int state, float time, bool blending, int fromState, float fromTime, bool fromSnapshot, float weight)
+    {
+        if (!blending) return b.Sample(state, time, b.Output, memo, b.OutputNormalized);
+        b.Sample(state, time, b.To, memo);
+        Vector4[] from;
+        if (fromSnapshot) from = b.Snapshot;
         else
         {
-            // No fade: the state's pose is the output as it is.
-            _fading = false;
-            bool normalized = b.Sample(_state, _time, b.Output, memo, b.OutputNormalized);
-            b.Apply(b.Output, normalized ? b.OutputNormalized : null);
+            b.Sample(fromState, fromTime, b.From, memo);
+            from = b.From;
         }
+        b.Blend(from, b.To, weight, b.Output);
+        return false;
+    }
+
+    // ---- culling ----
+
+    /// <summary>This tick leaves positions, turns and scales alone: culling is on, the drawing did not find the figure in view, and no physics moves with it.</summary>
+    private bool CullsTransforms(AnimatorBinding b)
+    {
+        if (_cullingMode == AnimatorCullingMode.AlwaysAnimate) return false;
+        int stamp = S.DrawStamp;
+        if (stamp != 0 && _seenStamp == stamp) return false;
+        int hierarchy = World.HierarchyVersion;
+        if (!ReferenceEquals(_surveyed, b) || _surveyedHierarchy != hierarchy)
+        {
+            _movesPhysics = b.MovesPhysics(transform);
+            _surveyed = b;
+            _surveyedHierarchy = hierarchy;
+        }
+        return !_movesPhysics;
+    }
+
+    /// <summary>Fills the output with the pose of the last tick if that tick sampled nothing.</summary>
+    private void CatchUpOutput(AnimatorBinding b)
+    {
+        if (!_outputStale) return;
+        _outputNormalized = Pose(b, S.Samples, _tickState, _tickTime, _tickBlending, _tickFromState, _tickFromTime, _tickFromSnapshot, _tickWeight);
+        _outputStale = false;
+    }
+
+    /// <summary>Writes the positions, turns and scales of the last tick's pose if they were culled: the objects then show what an animator that never culls shows.</summary>
+    private void CatchUpTransforms()
+    {
+        var b = _binding;
+        if (!_transformsStale || b == null) return;
+        CatchUpOutput(b);
+        b.Apply(b.Output, _outputNormalized ? b.OutputNormalized : null, true, false);
+        _transformsStale = false;
+    }
+
+    /// <summary>Whether positions, turns and scales may be culled at all (the drawing tests only such animators).</summary>
+    internal bool MayCull => _cullingMode != AnimatorCullingMode.AlwaysAnimate;
+
+    /// <summary>
+    /// The drawing may show this figure in the frame numbered <paramref name="stamp"/> (through a camera or as a
+    /// shadow): a pose culled so far is written now, before anything is drawn, and the next ticks write theirs.
+    /// </summary>
+    internal void Seen(int stamp)
+    {
+        _seenStamp = stamp;
+        CatchUpTransforms();
+    }
+
+    /// <summary>
+    /// A radius about the object in world units that holds every renderer below it in any pose its bones can take
+    /// by turning (the chain of offsets from the object, plus each mesh's extent), with room for moved bones.
+    /// Worked out again when the hierarchy changes.
+    /// </summary>
+    internal float DrawRadius()
+    {
+        int hierarchy = World.HierarchyVersion;
+        if (_reachHierarchy != hierarchy)
+        {
+            _reach = Reach(transform, 0f, 1f);
+            _reachHierarchy = hierarchy;
+        }
+        var s = transform.lossyScale;
+        return (_reach * 1.25f + 0.25f) * MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
+    }
+
+    /// <summary>The reach of <paramref name="t"/>'s renderers and those below it; <paramref name="reach"/> is how far t can be from the animator's object, <paramref name="scale"/> its scale below that object.</summary>
+    private static float Reach(Transform t, float reach, float scale)
+    {
+        float most = reach;
+        var components = t.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer r || r.IsDestroyed) continue;
+            var local = r.localBounds;
+            most = MathF.Max(most, reach + (local.center.magnitude + local.extents.magnitude) * scale);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            var ls = c.localScale;
+            float cs = scale * MathF.Max(MathF.Abs(ls.x), MathF.Max(MathF.Abs(ls.y), MathF.Abs(ls.z)));
+            most = MathF.Max(most, Reach(c, reach + c.localPosition.magnitude * scale, cs));
+        }
+        return most;
     }
 
     /// <summary>
@@ -558,9 +699,18 @@ public sealed class Animator : Behaviour
 
     internal override void OnDetached() => AnimationSystem.Unmade();
 
-    internal override void OnActivated() => AnimationSystem.Register(this);
+    internal override void OnActivated()
+    {
+        _surveyed = null;
+        AnimationSystem.Register(this);
+    }
 
-    internal override void OnDeactivated() => AnimationSystem.Unregister(this);
+    internal override void OnDeactivated()
+    {
+        // A figure left standing (its animator switched off) shows the last pose, culled or not.
+        CatchUpTransforms();
+        AnimationSystem.Unregister(this);
+    }
 
     internal override void CopyTo(Component copy, CloneMap map)
     {

@@ -39,6 +39,12 @@ internal sealed class AnimatorBinding
 
     public int ChannelCount => _channels.Length;
 
+    /// <summary>Whether some channel is an active flag or a component property (written even while transforms are culled).</summary>
+    public bool HasOtherChannels { get; }
+
+    // The objects whose position, turn or scale some channel drives, each once.
+    private readonly Transform[] _moved;
+
     private AnimatorBinding(Channel[] channels, int[][] maps, Motion?[] motions, int controllerVersion, Vector4[] rest)
     {
         _channels = channels;
@@ -56,6 +62,35 @@ internal sealed class AnimatorBinding
         for (int i = 0; i < channels.Length; i++)
             if (channels[i].Kind == ChannelKind.Rotation) _restNormalized[i] = Normalized(rest[i]);
         OutputNormalized = (Vector4[])_restNormalized.Clone();
+        var moved = new List<Transform>();
+        foreach (var c in channels)
+        {
+            if (c.Kind is ChannelKind.Active or ChannelKind.Property) HasOtherChannels = true;
+            else if (!moved.Contains(c.Target)) moved.Add(c.Target);
+        }
+        _moved = moved.ToArray();
+    }
+
+    /// <summary>
+    /// Whether a collider or body sits on an object the pose moves or below one: moving it would change what physics
+    /// and gameplay read, so such a pose is always written. Inactive and switched-off ones count too (they may come back).
+    /// </summary>
+    public bool MovesPhysics(Transform root) => Search(root, false);
+
+    private bool Search(Transform t, bool moved)
+    {
+        if (t.IsDestroyed) return false;
+        moved = moved || Array.IndexOf(_moved, t) >= 0;
+        if (moved)
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider or Rigidbody && !components[i].IsDestroyed) return true;
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (Search(children[i], moved)) return true;
+        return false;
     }
 
     /// <summary>Whether the controller or a state's motion changed since binding.</summary>
@@ -195,7 +230,11 @@ internal sealed class AnimatorBinding
     /// given, holds the pose's rotations already normalised, so they are not normalised again for each figure.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Apply(Vector4[] pose, Vector4[]? normalized)
+    public void Apply(Vector4[] pose, Vector4[]? normalized) => Apply(pose, normalized, true, true);
+
+    /// <summary>Writes the chosen part of a pose: the positions, turns and scales, the flags and properties, or both.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Apply(Vector4[] pose, Vector4[]? normalized, bool transforms, bool others)
     {
         var channels = _channels;
         for (int i = 0; i < channels.Length; i++)
@@ -203,6 +242,7 @@ internal sealed class AnimatorBinding
             ref readonly var c = ref channels[i];
             var target = c.Target;
             if (target.IsDestroyed) continue;
+            if (c.Kind is ChannelKind.Active or ChannelKind.Property ? !others : !transforms) continue;
             var v = pose[i];
             switch (c.Kind)
             {

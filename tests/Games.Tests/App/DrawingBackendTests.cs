@@ -23,6 +23,28 @@ public class DrawingBackendTests : EngineStateTest
         public void EndFrame() { }
     }
 
+    /// <summary>
+    /// Records like <see cref="ListOnlyGraphics"/> and has every figure write its bones each frame, as if all were in
+    /// view; headless, figures out of view (all of them) skip theirs.
+    /// </summary>
+    private sealed class PosingGraphics : IGraphicsBackend
+    {
+        public int Posed;
+        public bool Draws => true;
+        public void BeginFrame()
+        {
+            foreach (var a in Platform.Object.FindObjectsOfType<Animator>())
+            {
+                if (a.cullingMode == AnimatorCullingMode.AlwaysAnimate) continue;
+                a.cullingMode = AnimatorCullingMode.AlwaysAnimate;
+                Posed++;
+            }
+        }
+        public void RenderScene() { }
+        public void RenderGui() { }
+        public void EndFrame() { }
+    }
+
     private (string Outcome, int Frames) Play(IGraphicsBackend graphics)
     {
         NewState();
@@ -58,5 +80,16 @@ public class DrawingBackendTests : EngineStateTest
         Assert.True(drawing.Items > 0, "the drawing back end saw nothing recorded");
         Assert.Equal(withLists, headless);
         Assert.Contains("LevelCompleted", headless.Outcome);
+    }
+
+    [Fact]
+    public void A_level_plays_the_same_whether_figures_out_of_view_skip_their_bones_or_not()
+    {
+        var posing = new PosingGraphics();
+        var allPosed = Play(posing);
+        var headless = Play(NullGraphics.Instance);
+
+        Assert.True(posing.Posed > 100, $"only {posing.Posed} figures were made to pose");
+        Assert.Equal(allPosed, headless);
     }
 }

@@ -150,6 +150,8 @@ public class CrowdNewcomerTests : CrowdRun
         Assert.Equal(HumanoidClips.Idle, StateOf(waiting));
 
         var first = enemies[0];
+        // Its bones are looked at, as the drawing would: it writes them although nothing is drawn.
+        first.GetComponent<Animator>()!.cullingMode = AnimatorCullingMode.AlwaysAnimate;
         Host.Run(300, () => first.Met);
         Assert.True(first.Beaten);
         Host.Run(60);

@@ -29,10 +29,18 @@ public class HumanoidTests : SceneTest
         return (low, high);
     }
 
+    /// <summary>A figure that writes its bones every frame, as one in view does (headless, figures cull them).</summary>
+    private static GameObject Posed(string name, HumanoidLook? look = null)
+    {
+        var figure = Humanoid.Build(name, look);
+        figure.GetComponent<Animator>()!.cullingMode = AnimatorCullingMode.AlwaysAnimate;
+        return figure;
+    }
+
     /// <summary>Sets one clip's parameter and runs <paramref name="seconds"/> of frames.</summary>
     private static (GameObject Figure, Animator Animator) Playing(string parameter, float seconds)
     {
-        var figure = Humanoid.Build("Man");
+        var figure = Posed("Man");
         var anim = figure.GetComponent<Animator>()!;
         if (parameter.Length > 0) anim.SetBool(parameter, true);
         Frames((int)MathF.Round(seconds * 60f));
@@ -43,7 +51,7 @@ public class HumanoidTests : SceneTest
     public void The_figure_has_the_bone_hierarchy_pieces_in_the_looks_colours_and_no_colliders()
     {
         var look = new HumanoidLook { shirt = Color.red, pants = Color.blue };
-        var figure = Humanoid.Build("Fighter", look);
+        var figure = Posed("Fighter", look);
 
         Assert.Equal("Fighter", figure.name);
         foreach (var path in B.All)
@@ -65,7 +73,7 @@ public class HumanoidTests : SceneTest
     [InlineData(0.5f)]
     public void Standing_it_is_about_1_8_tall_on_the_ground_facing_forward(float scale)
     {
-        var figure = Humanoid.Build("Man", new HumanoidLook { scale = scale });
+        var figure = Posed("Man", new HumanoidLook { scale = scale });
         Frames(1);
         var (low, high) = Extent(figure);
         Assert.InRange(low, -0.02f * scale, 0.02f * scale);
@@ -82,7 +90,7 @@ public class HumanoidTests : SceneTest
     [MemberData(nameof(Clips))]
     public void Each_parameter_plays_its_clip_and_keeps_the_figure_above_the_ground(string parameter)
     {
-        var figure = Humanoid.Build("Man");
+        var figure = Posed("Man");
         var anim = figure.GetComponent<Animator>()!;
         anim.SetBool(parameter, true);
         float lowest = float.MaxValue;
@@ -107,7 +115,7 @@ public class HumanoidTests : SceneTest
     [InlineData("ready,clap", "clap")]
     public void When_several_parameters_are_set_the_higher_priority_plays(string set, string expected)
     {
-        var figure = Humanoid.Build("Man");
+        var figure = Posed("Man");
         var anim = figure.GetComponent<Animator>()!;
         foreach (var p in set.Split(',', StringSplitOptions.RemoveEmptyEntries)) anim.SetBool(p, true);
         Frames(2);

@@ -40,6 +40,7 @@ public static class Humanoid
 
         var animator = owner.GetComponent<Animator>() ?? owner.AddComponent<Animator>();
         animator.runtimeAnimatorController = HumanoidClips.Controller;
+        animator.cullingMode = AnimatorCullingMode.CullUpdateTransforms;
         return animator;
     }
 
