@@ -20,7 +20,8 @@ public abstract class Spectator : MB
 
     protected void ClapAfterKnockOut()
     {
-        if (lastMan != null && Distance < ClapDistance && lastMan.KOO) SetBool(Anim.IsClap, true);
+        // The knock-out flag first: it is seldom up, and the distance needs two world places.
+        if (lastMan != null && lastMan.KOO && Distance < ClapDistance) SetBool(Anim.IsClap, true);
     }
 
     protected void FaceFighter()

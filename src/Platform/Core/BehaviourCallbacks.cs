@@ -43,18 +43,26 @@ internal static class CallbackTable
 
     public static BehaviourCallbacks Of(Type type) => s_cache.GetOrAdd(type, Scan);
 
+    // One pass over the class's methods: in the native build each method list asked for is read from its metadata
+    // again, and a level's load meets a few hundred behaviour classes.
     private static BehaviourCallbacks Scan(Type type)
     {
         var result = BehaviourCallbacks.None;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var (name, flag) in s_methods)
+        foreach (var m in type.GetMethods(flags))
         {
-            foreach (var m in type.GetMethods(flags))
-            {
-                if (m.Name != name || m.GetBaseDefinition().DeclaringType != typeof(MonoBehaviour)) continue;
-                if (m.DeclaringType != typeof(MonoBehaviour)) result |= flag;
-            }
+            if (m.DeclaringType == typeof(MonoBehaviour)) continue;
+            var flag = FlagOf(m.Name);
+            if (flag == BehaviourCallbacks.None || m.GetBaseDefinition().DeclaringType != typeof(MonoBehaviour)) continue;
+            result |= flag;
         }
         return result;
+    }
+
+    private static BehaviourCallbacks FlagOf(string name)
+    {
+        foreach (var (n, flag) in s_methods)
+            if (n == name) return flag;
+        return BehaviourCallbacks.None;
     }
 }

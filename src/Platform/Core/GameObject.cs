@@ -40,7 +40,7 @@ public sealed partial class GameObject : Object
     {
         this.name = name;
         IsTemplate = template;
-        Tf = (Transform)Activator.CreateInstance(transformType, nonPublic: true)!;
+        Tf = ComponentFactory.CreateTransform(transformType);
         Tf.Attach(this);
         Components.Add(Tf);
         ActiveInHierarchy = !template;
@@ -90,7 +90,13 @@ public sealed partial class GameObject : Object
         Lifecycle.RefreshActive(this);
     }
 
-    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+    public T AddComponent<T>() where T : Component
+    {
+        if (typeof(Transform).IsAssignableFrom(typeof(T))) return (T)AddComponent(typeof(T));
+        var c = ComponentFactory.Create<T>();
+        Added(c);
+        return c;
+    }
 
     public Component AddComponent(Type type)
     {
@@ -100,11 +106,16 @@ public sealed partial class GameObject : Object
             if (type == Tf.GetType()) return Tf;
             return Lifecycle.ReplaceTransform(this, type);
         }
-        var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        var c = ComponentFactory.Create(type);
+        Added(c);
+        return c;
+    }
+
+    private void Added(Component c)
+    {
         Components.Add(c);
         c.Attach(this);
         Lifecycle.ComponentAdded(c);
-        return c;
     }
 
     public T? GetComponent<T>() where T : class

@@ -56,10 +56,22 @@ internal static class World
 
     public static void RootRemoved(Transform t)
     {
-        if (!t.Go.IsTemplate) S.Roots.Remove(t);
+        if (t.Go.IsTemplate) return;
+        var roots = S.Roots;
+        int i = LastIndexOf(roots, t);
+        if (i >= 0) roots.RemoveAt(i);
     }
 
-    public static int RootIndexOf(Transform t) => S.Roots.IndexOf(t);
+    public static int RootIndexOf(Transform t) => LastIndexOf(S.Roots, t);
+
+    // A root is listed once. Matched by reference (the engine's equality counts every destroyed object as null) and
+    // searched from the end: an object just made joins the roots last and most often leaves them at once, taking a parent.
+    private static int LastIndexOf(List<Transform> roots, Transform t)
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(roots[i], t)) return i;
+        return -1;
+    }
 
     /// <summary>A snapshot of the live objects, for queries that may create or destroy objects.</summary>
     public static void Snapshot(List<GameObject> into)
