@@ -26,8 +26,13 @@ public abstract class Spectator : MB
 
     protected void FaceFighter()
     {
-        if (lastMan != null) Facing.Turn(tf, lastMan.transform.position);
+        if (lastMan != null) TurnTo(tf.position, lastMan.transform.position);
     }
+
+    private TurnMemo turn;
+
+    /// <summary>Turns from <paramref name="from"/>, the spectator's place, to face <paramref name="point"/>; false when nothing turns.</summary>
+    protected bool TurnTo(Vector3 from, Vector3 point) => Facing.Turn(tf, from, point, ref turn);
 
     protected void SetBool(string name, bool value)
     {

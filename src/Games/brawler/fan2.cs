@@ -22,7 +22,7 @@ public class fan2 : Spectator
         if (lastMan == null) return;
         var me = tf.position;
         var fighter = lastMan.transform.position;
-        if (Vector3.Distance(me, fighter) < WatchDistance) Facing.Turn(tf, me, fighter);
+        if (Vector3.Distance(me, fighter) < WatchDistance) TurnTo(me, fighter);
         ClapAfterKnockOut();
     }
 }

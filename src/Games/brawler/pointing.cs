@@ -22,9 +22,9 @@ public class pointing : Spectator
         var fighter = lastMan.transform.position;
         if (Vector3.Distance(me, fighter) < PointDistance)
         {
-            if (!Facing.Turn(tf, me, lastMan.go.Child(7).position)) Facing.Turn(tf, me, fighter);
+            if (!TurnTo(me, lastMan.go.Child(7).position)) TurnTo(me, fighter);
             SetBool(Anim.IsPointing, true);
         }
-        else Facing.Turn(tf, me, fighter);
+        else TurnTo(me, fighter);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -121,7 +123,18 @@ public sealed partial class GameObject : Object
     public T? GetComponent<T>() where T : class
     {
         var list = Components;
-        for (int i = 0; i < list.Count; i++)
+        if (ComponentKind<T>.Exact)
+        {
+            // A sealed kind: a type compare instead of the general cast (the scene-wide searches ask every object).
+            var type = typeof(T);
+            for (int i = ComponentKind<T>.First; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.GetType() == type && !c.IsDestroyed) return Unsafe.As<T>(c);
+            }
+            return null;
+        }
+        for (int i = ComponentKind<T>.First; i < list.Count; i++)
             if (list[i] is T t && !list[i].IsDestroyed) return t;
         return null;
     }

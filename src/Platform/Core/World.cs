@@ -83,11 +83,12 @@ internal static class World
 
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
-        for (int i = 0; i < S.Objects.Count; i++)
+        var objects = S.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            var go = S.Objects[i];
-            if (go == null) continue;
-            if (!includeInactive && !go.activeInHierarchy) continue;
+            var go = objects[i];
+            if (go is null || go.IsDestroyed) continue;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
             var c = go.GetComponent<T>();
             if (c != null) return c;
         }
