@@ -98,13 +98,15 @@ internal static class World
     public static T[] FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
-        for (int i = 0; i < S.Objects.Count; i++)
+        var objects = S.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            var go = S.Objects[i];
-            if (go == null) continue;
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && !c.IsDestroyed) result.Add(t);
+            var go = objects[i];
+            if (go is null || go.IsDestroyed) continue;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            var list = go.Components;
+            for (int k = ComponentKind<T>.First; k < list.Count; k++)
+                if (list[k] is T t && !list[k].IsDestroyed) result.Add(t);
         }
         return result.ToArray();
     }
