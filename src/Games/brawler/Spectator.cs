@@ -20,13 +20,19 @@ public abstract class Spectator : MB
 
     protected void ClapAfterKnockOut()
     {
-        if (lastMan != null && Distance < ClapDistance && lastMan.KOO) SetBool(Anim.IsClap, true);
+        // The knock-out flag first: it is seldom up, and the distance needs two world places.
+        if (lastMan != null && lastMan.KOO && Distance < ClapDistance) SetBool(Anim.IsClap, true);
     }
 
     protected void FaceFighter()
     {
-        if (lastMan != null) Facing.Turn(tf, lastMan.transform.position);
+        if (lastMan != null) TurnTo(tf.position, lastMan.transform.position);
     }
+
+    private TurnMemo turn;
+
+    /// <summary>Turns from <paramref name="from"/>, the spectator's place, to face <paramref name="point"/>; false when nothing turns.</summary>
+    protected bool TurnTo(Vector3 from, Vector3 point) => Facing.Turn(tf, from, point, ref turn);
 
     protected void SetBool(string name, bool value)
     {

@@ -19,7 +19,10 @@ public class fan2 : Spectator
 
     protected override void Update()
     {
-        if (Distance < WatchDistance) FaceFighter();
+        if (lastMan == null) return;
+        var me = tf.position;
+        var fighter = lastMan.transform.position;
+        if (Vector3.Distance(me, fighter) < WatchDistance) TurnTo(me, fighter);
         ClapAfterKnockOut();
     }
 }

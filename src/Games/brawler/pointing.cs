@@ -15,11 +15,16 @@ public class pointing : Spectator
 
     protected override void Update()
     {
-        FaceFighter();
-        if (lastMan != null && Distance < PointDistance)
+        if (lastMan == null) return;
+        // Turning leaves the spectator where he stands, so his place and the fighter's are read once; near the fighter
+        // the turn to the fighter's pointed-at part is the one that stays.
+        var me = tf.position;
+        var fighter = lastMan.transform.position;
+        if (Vector3.Distance(me, fighter) < PointDistance)
         {
-            Facing.Turn(tf, lastMan.go.Child(7).position);
+            if (!TurnTo(me, lastMan.go.Child(7).position)) TurnTo(me, fighter);
             SetBool(Anim.IsPointing, true);
         }
+        else TurnTo(me, fighter);
     }
 }

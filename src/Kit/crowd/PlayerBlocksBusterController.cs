@@ -59,6 +59,8 @@ public class PlayerBlocksBusterController : MB
         if (body != null) body.constraints = RigidbodyConstraints.FreezeRotation;
         childModel = transform.childCount > 0 ? transform.GetChild(0) : null;
         man = Object.FindObjectOfType<Man>();
+        menSeen = new Transform?[MenRoom];
+        animators = new Animator?[MenRoom];
     }
 
     /// <summary>Steering starts afresh from the player's x and the pointer's x.</summary>
@@ -75,7 +77,7 @@ public class PlayerBlocksBusterController : MB
         if (!IsPlaying)
         {
             // Every man but the last stops running.
-            for (int i = 0; i <= men - 2; i++) SetRunning(childModel.GetChild(i), false);
+            for (int i = 0; i <= men - 2; i++) SetRunning(i, childModel.GetChild(i), false);
             return;
         }
 
@@ -88,7 +90,7 @@ public class PlayerBlocksBusterController : MB
                 if (!m.gameObject.activeSelf) continue;
                 // A line per man per frame, as the diagnostics always had it; the log counts repeats.
                 Debug.Log(RunningLine);
-                SetRunning(m, true);
+                SetRunning(i, m, true);
                 m.gameObject.tag = Tags.Untagged;
                 leader!.tag = Tags.Player;
             }
@@ -112,10 +114,35 @@ public class PlayerBlocksBusterController : MB
         transform.position = pos;
     }
 
-    private static void SetRunning(Transform m, bool running)
+    private void SetRunning(int i, Transform m, bool running)
     {
         if (!m.gameObject.activeSelf) return;
-        var animator = m.GetComponent<Animator>();
+        var animator = AnimatorOf(i, m);
         if (animator != null) animator.SetBool(Man.PlayingParam, running);
+    }
+
+    // The men's animators by place in the crowd, looked up again only where another man took the place or the animator
+    // went: the controller sets every man's flag every frame.
+    // Room for a full crowd is made at the start, so a growing crowd seldom grows them in play.
+    private const int MenRoom = 256;
+    private Transform?[] menSeen = Array.Empty<Transform?>();
+    private Animator?[] animators = Array.Empty<Animator?>();
+
+    private Animator? AnimatorOf(int i, Transform m)
+    {
+        if (i >= menSeen.Length)
+        {
+            int room = Math.Max(i + 1, Math.Max(16, menSeen.Length * 2));
+            Array.Resize(ref menSeen, room);
+            Array.Resize(ref animators, room);
+        }
+        var animator = animators[i];
+        if (!ReferenceEquals(menSeen[i], m) || animator == null)
+        {
+            animator = m.GetComponent<Animator>();
+            menSeen[i] = m;
+            animators[i] = animator;
+        }
+        return animator;
     }
 }

@@ -43,18 +43,29 @@ internal static class CallbackTable
 
     public static BehaviourCallbacks Of(Type type) => s_cache.GetOrAdd(type, Scan);
 
+    // The methods declared by the class and its bases below MonoBehaviour, each class's list read once: in the native
+    // build every method list asked for is read from the metadata again, and a level's load meets a few hundred
+    // behaviour classes. An override is never private, so it is among these.
     private static BehaviourCallbacks Scan(Type type)
     {
         var result = BehaviourCallbacks.None;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var (name, flag) in s_methods)
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var c = type; c != null && c != typeof(MonoBehaviour); c = c.BaseType)
         {
-            foreach (var m in type.GetMethods(flags))
+            foreach (var m in c.GetMethods(flags))
             {
-                if (m.Name != name || m.GetBaseDefinition().DeclaringType != typeof(MonoBehaviour)) continue;
-                if (m.DeclaringType != typeof(MonoBehaviour)) result |= flag;
+                var flag = FlagOf(m.Name);
+                if (flag == BehaviourCallbacks.None || m.GetBaseDefinition().DeclaringType != typeof(MonoBehaviour)) continue;
+                result |= flag;
             }
         }
         return result;
+    }
+
+    private static BehaviourCallbacks FlagOf(string name)
+    {
+        foreach (var (n, flag) in s_methods)
+            if (n == name) return flag;
+        return BehaviourCallbacks.None;
     }
 }

@@ -45,7 +45,8 @@ internal sealed class BehaviourList
         for (int i = 0; i < count; i++)
         {
             var mb = _items[i];
-            if (mb == null) continue;
+            // The engine's null test written out: the walk meets every behaviour of the frame.
+            if (mb is null || mb.IsDestroyed) continue;
             try { call(mb); }
             catch (Exception e) { Debug.LogException(e); }
         }

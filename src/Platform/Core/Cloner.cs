@@ -95,7 +95,7 @@ internal static class Cloner
         {
             var c = src.Components[i];
             if (c.IsDestroyed) continue;
-            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var cc = ComponentFactory.Create(c.GetType());
             copy.Components.Add(cc);
             cc.Attach(copy);
             map.Add(c, cc);

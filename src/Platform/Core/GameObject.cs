@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -40,7 +42,7 @@ public sealed partial class GameObject : Object
     {
         this.name = name;
         IsTemplate = template;
-        Tf = (Transform)Activator.CreateInstance(transformType, nonPublic: true)!;
+        Tf = ComponentFactory.CreateTransform(transformType);
         Tf.Attach(this);
         Components.Add(Tf);
         ActiveInHierarchy = !template;
@@ -90,7 +92,13 @@ public sealed partial class GameObject : Object
         Lifecycle.RefreshActive(this);
     }
 
-    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+    public T AddComponent<T>() where T : Component
+    {
+        if (typeof(Transform).IsAssignableFrom(typeof(T))) return (T)AddComponent(typeof(T));
+        var c = ComponentFactory.Create<T>();
+        Added(c);
+        return c;
+    }
 
     public Component AddComponent(Type type)
     {
@@ -100,17 +108,33 @@ public sealed partial class GameObject : Object
             if (type == Tf.GetType()) return Tf;
             return Lifecycle.ReplaceTransform(this, type);
         }
-        var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        var c = ComponentFactory.Create(type);
+        Added(c);
+        return c;
+    }
+
+    private void Added(Component c)
+    {
         Components.Add(c);
         c.Attach(this);
         Lifecycle.ComponentAdded(c);
-        return c;
     }
 
     public T? GetComponent<T>() where T : class
     {
         var list = Components;
-        for (int i = 0; i < list.Count; i++)
+        if (ComponentKind<T>.Exact)
+        {
+            // A sealed kind: a type compare instead of the general cast (the scene-wide searches ask every object).
+            var type = typeof(T);
+            for (int i = ComponentKind<T>.First; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.GetType() == type && !c.IsDestroyed) return Unsafe.As<T>(c);
+            }
+            return null;
+        }
+        for (int i = ComponentKind<T>.First; i < list.Count; i++)
             if (list[i] is T t && !list[i].IsDestroyed) return t;
         return null;
     }

@@ -189,7 +189,7 @@ internal static class Lifecycle
     public static Transform ReplaceTransform(GameObject go, Type type)
     {
         var old = go.Tf;
-        var fresh = (Transform)Activator.CreateInstance(type, nonPublic: true)!;
+        var fresh = ComponentFactory.CreateTransform(type);
         fresh.Attach(go);
         fresh.CopyLocalFrom(old);
         fresh.ParentTf = old.ParentTf;

@@ -56,10 +56,22 @@ internal static class World
 
     public static void RootRemoved(Transform t)
     {
-        if (!t.Go.IsTemplate) S.Roots.Remove(t);
+        if (t.Go.IsTemplate) return;
+        var roots = S.Roots;
+        int i = LastIndexOf(roots, t);
+        if (i >= 0) roots.RemoveAt(i);
     }
 
-    public static int RootIndexOf(Transform t) => S.Roots.IndexOf(t);
+    public static int RootIndexOf(Transform t) => LastIndexOf(S.Roots, t);
+
+    // A root is listed once. Matched by reference (the engine's equality counts every destroyed object as null) and
+    // searched from the end: an object just made joins the roots last and most often leaves them at once, taking a parent.
+    private static int LastIndexOf(List<Transform> roots, Transform t)
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(roots[i], t)) return i;
+        return -1;
+    }
 
     /// <summary>A snapshot of the live objects, for queries that may create or destroy objects.</summary>
     public static void Snapshot(List<GameObject> into)
@@ -71,11 +83,12 @@ internal static class World
 
     public static T? FindFirst<T>(bool includeInactive) where T : class
     {
-        for (int i = 0; i < S.Objects.Count; i++)
+        var objects = S.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            var go = S.Objects[i];
-            if (go == null) continue;
-            if (!includeInactive && !go.activeInHierarchy) continue;
+            var go = objects[i];
+            if (go is null || go.IsDestroyed) continue;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
             var c = go.GetComponent<T>();
             if (c != null) return c;
         }
@@ -85,13 +98,15 @@ internal static class World
     public static T[] FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
-        for (int i = 0; i < S.Objects.Count; i++)
+        var objects = S.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            var go = S.Objects[i];
-            if (go == null) continue;
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && !c.IsDestroyed) result.Add(t);
+            var go = objects[i];
+            if (go is null || go.IsDestroyed) continue;
+            if (!includeInactive && !go.ActiveInHierarchy) continue;
+            var list = go.Components;
+            for (int k = ComponentKind<T>.First; k < list.Count; k++)
+                if (list[k] is T t && !list[k].IsDestroyed) result.Add(t);
         }
         return result.ToArray();
     }
