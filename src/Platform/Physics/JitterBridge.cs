@@ -264,10 +264,11 @@ internal static class JitterBridge
         {
             var rb = bodies[i];
             Push(rb, dt);
-            simulates |= !rb.isKinematic || rb.Binding!.Colliders.Count > 0;
+            simulates |= !rb.isKinematic;
         }
-        // Kinematic bodies without solid shapes are all there is: the solver has nothing to move or
-        // touch (their poses are the targets, set below), and its step would only walk its pair table.
+        // Without a dynamic body the solver has nothing to move or push: kinematic bodies land on their
+        // targets below and static ones stay where they are put. Its step would still walk its whole pair
+        // table (a fixed 16,384 slots, whatever few pairs it holds), which was most of a level's physics.
         if (simulates) world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) Pull(bodies[i], dt);
     }
