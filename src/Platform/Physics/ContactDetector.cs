@@ -90,12 +90,16 @@ internal static class ContactDetector
             if (pruneAlways || !(moverLow >= min)) movers = Prune(moverIndex, moverMax, moverBody, movers, min, out moverLow);
             if (pruneAlways || !(staticLow >= min)) statics = Prune(staticIndex, staticMax, null, statics, min, out staticLow);
             var body = e.Body;
-            for (int k = 0; k < movers; k++)
+            // Colliders of one body never pair (the body is live here: bodies are bound anew once destroyed); when
+            // every open mover is this one's body's (the crowd's men), there is nothing to look at.
+            if (body is null || body.SweepOpen != movers)
             {
-                // Colliders of one body never pair (the body is live here: bodies are bound anew once destroyed).
-                if (body is not null && ReferenceEquals(body, moverBody[k])) continue;
-                int j = moverIndex[k];
-                if (Overlaps(e, entries[j])) Consider(i, j, stamp);
+                for (int k = 0; k < movers; k++)
+                {
+                    if (body is not null && ReferenceEquals(body, moverBody[k])) continue;
+                    int j = moverIndex[k];
+                    if (Overlaps(e, entries[j])) Consider(i, j, stamp);
+                }
             }
             float max = e.Max;
             if (e.Mover)
@@ -107,6 +111,7 @@ internal static class ContactDetector
                 }
                 moverIndex[movers] = i;
                 moverBody[movers] = body;
+                body!.SweepOpen++;
                 moverMax[movers++] = max;
                 if (!(max >= moverLow)) moverLow = max;
             }
@@ -117,6 +122,7 @@ internal static class ContactDetector
                 if (!(max >= staticLow)) staticLow = max;
             }
         }
+        for (int k = 0; k < movers; k++) moverBody[k]!.SweepOpen = 0;
         Array.Clear(moverBody, 0, movers);
         Array.Clear(entries, 0, n);
         EndStalePairs(stamp);
@@ -217,6 +223,7 @@ internal static class ContactDetector
             max[k] = max[count];
             if (bodies != null)
             {
+                bodies[k]!.SweepOpen--;
                 bodies[k] = bodies[count];
                 bodies[count] = null;
             }
