@@ -19,8 +19,8 @@ public abstract class Collider : Behaviour
     internal int Generation;
     /// <summary>The volume as of the last physics step (or registration, or transform sync).</summary>
     internal WorldShape Shape;
-    /// <summary>The volume at the previous contact detection; contacts are swept from here.</summary>
-    internal WorldShape PrevShape;
+    /// <summary>The volume's centre and bounds at the previous contact detection; contacts are swept from here.</summary>
+    internal Vector3 PrevCenter, PrevMin, PrevMax;
     /// <summary>Registered since the last detection: nothing to sweep from yet.</summary>
     internal bool Fresh;
     /// <summary>The rigid body the simulation moves this collider with; null for a static collider.</summary>
@@ -109,6 +109,14 @@ public abstract class Collider : Behaviour
         ShapeVersion = tf.WorldVersion;
         ShapeTurn = tf.TurnVersion;
         ShapeStamp++;
+    }
+
+    /// <summary>The current volume becomes the one contacts are swept from next (only where it was and its bounds are kept).</summary>
+    internal void KeepAsPrevious()
+    {
+        PrevCenter = Shape.Center;
+        PrevMin = Shape.Min;
+        PrevMax = Shape.Max;
     }
 
     /// <summary>Computes <see cref="Shape"/> now, whatever moved.</summary>

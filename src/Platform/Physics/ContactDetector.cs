@@ -173,8 +173,8 @@ internal static class ContactDetector
             Vector3 lo = c.Shape.Min, hi = c.Shape.Max;
             if (Displacement(c).sqrMagnitude > 0f)
             {
-                lo = Vector3.Min(lo, c.PrevShape.Min);
-                hi = Vector3.Max(hi, c.PrevShape.Max);
+                lo = Vector3.Min(lo, c.PrevMin);
+                hi = Vector3.Max(hi, c.PrevMax);
             }
             e.Lo = lo - pad;
             e.Hi = hi + pad;
@@ -294,7 +294,7 @@ internal static class ContactDetector
     private static Vector3 Displacement(Collider c)
     {
         if (c.Fresh) return Vector3.zero;
-        var d = c.Shape.Center - c.PrevShape.Center;
+        var d = c.Shape.Center - c.PrevCenter;
         return d.sqrMagnitude > PhysicsWorld.MaxSweepDistance * PhysicsWorld.MaxSweepDistance ? Vector3.zero : d;
     }
 

@@ -46,7 +46,7 @@ internal static class PhysicsWorld
         c.Generation++;
         c.Bound = FindLiveBody(c);
         c.RecomputeShape();
-        c.PrevShape = c.Shape;
+        c.KeepAsPrevious();
         c.Fresh = true;
     }
 
@@ -150,7 +150,7 @@ internal static class PhysicsWorld
             var c = st.Colliders[i];
             if (rebind || c.Bound is { IsDestroyed: true }) c.Bound = FindLiveBody(c);
             c.RefreshShape();
-            if (c.Fresh) c.PrevShape = c.Shape;
+            if (c.Fresh) c.KeepAsPrevious();
             JitterBridge.SyncCollider(c, c.Bound, !c.isTrigger && Detects(c));
         }
 
@@ -169,7 +169,7 @@ internal static class PhysicsWorld
         for (int i = 0; i < st.Colliders.Count; i++)
         {
             var c = st.Colliders[i];
-            c.PrevShape = c.Shape;
+            c.KeepAsPrevious();
             c.Fresh = false;
         }
         for (int i = 0; i < st.Bodies.Count; i++) st.Bodies[i].PoseWritten = false;
