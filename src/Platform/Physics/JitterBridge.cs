@@ -248,6 +248,14 @@ internal static class JitterBridge
 
     // ---- the step ----
 
+    /// <summary>True when some body is simulated (not kinematic): the solver has something to move.</summary>
+    public static bool AnyDynamic(List<Rigidbody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].isKinematic) return true;
+        return false;
+    }
+
     /// <summary>Hands the bodies' state to the solver, steps it, and takes the result back.</summary>
     public static void Step(List<Rigidbody> bodies, float dt)
     {

@@ -5,8 +5,9 @@ namespace Platform.Tests.PhysicsTests;
 /// <summary>
 /// Without a dynamic body (a kinematic body carrying trigger volumes, as the crowd's player carries its men, or
 /// solid kinematic bodies among static colliders, as in the brawler) the solver has nothing to simulate, so its
-/// step is left out; the carrier must still land on its targets, its riders must still fire triggers and touch
-/// solids, and the solver must take over again, with every body where it is, as soon as something needs it.
+/// step is left out (and its world is not even made until a dynamic body comes); the carrier must still land on its
+/// targets, its riders must still fire triggers and touch solids, and the solver must take over, with every body
+/// where it is, as soon as something needs it.
 /// </summary>
 public sealed class KinematicCarrierTests : PhysicsTest
 {
@@ -90,6 +91,7 @@ public sealed class KinematicCarrierTests : PhysicsTest
         Assert.Equal(1, log.Count("CollisionEnter:post")); // its own contacts go on without the solver
         shelf.transform.position = new Vector3(6f, 0.5f, 0f);
         Frames(1);
+        Assert.Null(EngineState.Current.Physics.World); // not even made yet: nothing needed it
 
         // Now dynamic bodies: a crate just ahead of the pusher, one where it started (a solver still holding the
         // pusher there would push that one out), a ball dropped onto the shelf's new place.
