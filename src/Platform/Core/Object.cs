@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>
@@ -25,14 +27,19 @@ public abstract class Object
 
     public override int GetHashCode() => _id;
 
+    // Inlined: the test against null is in every hot loop, and with null on one side it folds to one flag.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(Object? a, Object? b)
     {
-        bool aNull = a is null || a.IsDestroyed;
-        bool bNull = b is null || b.IsDestroyed;
-        if (aNull || bNull) return aNull && bNull;
-        return ReferenceEquals(a, b);
+        // The same reference (both null included) is equal, destroyed or not.
+        if (ReferenceEquals(a, b)) return true;
+        if (b is null) return a!.IsDestroyed;
+        if (a is null) return b.IsDestroyed;
+        // Two different objects are equal only as two nulls: both destroyed.
+        return a.IsDestroyed && b.IsDestroyed;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(Object? a, Object? b) => !(a == b);
 
     public static implicit operator bool(Object? o) => o is not null && !o.IsDestroyed;

@@ -16,8 +16,16 @@ public class Transform : Component, IEnumerable
     private Vector3 _localScale = Vector3.one;
 
     private bool _worldDirty = true;
+    /// <summary>The world rotation or scale may have changed too, not only the position (set with <see cref="_worldDirty"/>).</summary>
+    private bool _turnDirty = true;
     /// <summary>Grows each time the world pose is worked out anew; a cache of something placed by this transform keeps the value it was built at.</summary>
     internal int WorldVersion;
+    /// <summary>
+    /// Grows each time the world rotation and scale are worked out anew, which is only after a rotation or scale
+    /// here or above was set (or the parent changed); moves alone leave it. A cache of something turned and sized
+    /// by this transform keeps the value it was built at and, while it holds, only follows the position.
+    /// </summary>
+    internal int TurnVersion;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
 
@@ -149,7 +157,7 @@ public class Transform : Component, IEnumerable
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkMoved(); }
     }
 
     public Quaternion localRotation
@@ -183,7 +191,7 @@ public class Transform : Component, IEnumerable
         set
         {
             _localPosition = ParentTf == null ? value : ParentTf.InverseTransformPoint(value);
-            MarkDirty();
+            MarkMoved();
         }
     }
 
@@ -341,13 +349,24 @@ public class Transform : Component, IEnumerable
 
     // ---- cache ----
 
+    /// <summary>The world pose here and below must be worked out again, rotation and scale included.</summary>
     internal void MarkDirty()
     {
         hasChanged = true;
-        // A dirty transform's descendants are dirty too: cleaning a child cleans its parents first.
+        // A dirty transform's descendants are dirty too (and turned too when it is): cleaning a child cleans its
+        // parents first.
+        if (_worldDirty && _turnDirty) return;
+        _worldDirty = _turnDirty = true;
+        for (int i = 0; i < Children.Count; i++) Children[i].MarkDirty();
+    }
+
+    /// <summary>Only the position changed: world positions here and below must be worked out again, their rotations and scales stay.</summary>
+    private void MarkMoved()
+    {
+        hasChanged = true;
         if (_worldDirty) return;
         _worldDirty = true;
-        for (int i = 0; i < Children.Count; i++) Children[i].MarkDirty();
+        for (int i = 0; i < Children.Count; i++) Children[i].MarkMoved();
     }
 
     private void EnsureWorld()
@@ -363,14 +382,26 @@ public class Transform : Component, IEnumerable
         {
             ParentTf.EnsureWorld();
             _localToWorld = ParentTf._localToWorld * local;
-            _worldRotation = (ParentTf._worldRotation * _localRotation).normalized;
+            // Nothing turned here or above since the last time: the same product of the same rotations.
+            if (_turnDirty) _worldRotation = (ParentTf._worldRotation * _localRotation).normalized;
         }
-        _worldDirty = false;
+        if (_turnDirty) TurnVersion++;
+        _worldDirty = _turnDirty = false;
         WorldVersion++;
     }
 
     /// <summary>True when the world pose is the one worked out at <paramref name="version"/> (nothing moved it or a parent since).</summary>
     internal bool WorldUnchangedSince(int version) => !_worldDirty && WorldVersion == version;
+
+    /// <summary>
+    /// Brings the world pose up to date and tells whether its rotation and scale are still those worked out at
+    /// <paramref name="turnVersion"/> (since then this transform or a parent only moved, if anything).
+    /// </summary>
+    internal bool TurnUnchangedAfterUpdate(int turnVersion)
+    {
+        EnsureWorld();
+        return TurnVersion == turnVersion;
+    }
 
     internal void CopyLocalFrom(Transform src)
     {

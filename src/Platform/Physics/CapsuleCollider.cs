@@ -55,6 +55,8 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    private protected override Vector3 LocalCenter => _center;
+
     internal override void ComputeShape(out WorldShape shape)
     {
         var tf = transform;

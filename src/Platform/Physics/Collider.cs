@@ -19,8 +19,8 @@ public abstract class Collider : Behaviour
     internal int Generation;
     /// <summary>The volume as of the last physics step (or registration, or transform sync).</summary>
     internal WorldShape Shape;
-    /// <summary>The volume at the previous contact detection; contacts are swept from here.</summary>
-    internal WorldShape PrevShape;
+    /// <summary>The volume's centre and bounds at the previous contact detection; contacts are swept from here.</summary>
+    internal Vector3 PrevCenter, PrevMin, PrevMax;
     /// <summary>Registered since the last detection: nothing to sweep from yet.</summary>
     internal bool Fresh;
     /// <summary>The rigid body the simulation moves this collider with; null for a static collider.</summary>
@@ -28,6 +28,8 @@ public abstract class Collider : Behaviour
     internal ColliderBinding? Binding;
     /// <summary>The transform's <see cref="Transform.WorldVersion"/> that <see cref="Shape"/> was computed at; -1 forces a new one.</summary>
     internal int ShapeVersion = -1;
+    /// <summary>The transform's <see cref="Transform.TurnVersion"/> that <see cref="Shape"/> was turned and sized at.</summary>
+    internal int ShapeTurn = -1;
     /// <summary>Counts the computations of <see cref="Shape"/>, so the solver's copy is brought up to date only after one.</summary>
     internal int ShapeStamp;
 
@@ -91,21 +93,39 @@ public abstract class Collider : Behaviour
     /// <summary>The volume in world space at the transform's current pose.</summary>
     internal abstract void ComputeShape(out WorldShape shape);
 
-    /// <summary>Brings <see cref="Shape"/> to the transform's current pose; nothing to do when neither it nor a parent moved.</summary>
+    /// <summary>The volume's centre in the object's local space (the point <see cref="ComputeShape"/> places).</summary>
+    private protected abstract Vector3 LocalCenter { get; }
+
+    /// <summary>
+    /// Brings <see cref="Shape"/> to the transform's current pose; nothing to do when neither it nor a parent moved,
+    /// and only the centre and bounds to place when they only moved (the orientation and size are those of before).
+    /// </summary>
     internal void RefreshShape()
     {
         var tf = transform;
         if (tf.WorldUnchangedSince(ShapeVersion)) return;
-        ComputeShape(out Shape);
+        if (tf.TurnUnchangedAfterUpdate(ShapeTurn)) Shape.MoveTo(tf.TransformPoint(LocalCenter));
+        else ComputeShape(out Shape);
         ShapeVersion = tf.WorldVersion;
+        ShapeTurn = tf.TurnVersion;
         ShapeStamp++;
+    }
+
+    /// <summary>The current volume becomes the one contacts are swept from next (only where it was and its bounds are kept).</summary>
+    internal void KeepAsPrevious()
+    {
+        PrevCenter = Shape.Center;
+        PrevMin = Shape.Min;
+        PrevMax = Shape.Max;
     }
 
     /// <summary>Computes <see cref="Shape"/> now, whatever moved.</summary>
     internal void RecomputeShape()
     {
         ComputeShape(out Shape);
-        ShapeVersion = transform.WorldVersion;
+        var tf = transform;
+        ShapeVersion = tf.WorldVersion;
+        ShapeTurn = tf.TurnVersion;
         ShapeStamp++;
     }
 

@@ -70,27 +70,38 @@ internal static class ContactDetector
         // Primitive keys sort without a comparer object, so the sort allocates nothing.
         Array.Sort(st.Keys, order, 0, n);
 
-        // The intervals still open on the sweep axis, movers and statics apart, each with its upper end
-        // beside it so closing them reads one flat array.
+        // The intervals still open on the sweep axis, movers and statics apart, each with its upper end (and a
+        // mover with its body) beside it so closing them and passing over a body's own colliders read flat
+        // arrays. The lowest upper end among the open ones tells when nothing can close yet: NaN never passes
+        // that test, so a NaN end is closed at once as before.
         var moverIndex = st.MoverIndex;
         var moverMax = st.MoverMax;
+        var moverBody = st.MoverBody;
         var staticIndex = st.StaticIndex;
         var staticMax = st.StaticMax;
         int movers = 0, statics = 0;
+        float moverLow = float.PositiveInfinity, staticLow = float.PositiveInfinity;
+        bool pruneAlways = st.PruneAlways;
         for (int o = 0; o < n; o++)
         {
             int i = order[o];
             ref var e = ref entries[i];
             float min = e.Min;
-            movers = Prune(moverIndex, moverMax, movers, min);
-            statics = Prune(staticIndex, staticMax, statics, min);
+            if (pruneAlways || !(moverLow >= min)) movers = Prune(moverIndex, moverMax, moverBody, movers, min, out moverLow);
+            if (pruneAlways || !(staticLow >= min)) statics = Prune(staticIndex, staticMax, null, statics, min, out staticLow);
             var body = e.Body;
-            for (int k = 0; k < movers; k++)
+            // Colliders of one body never pair (the body is live here: bodies are bound anew once destroyed); when
+            // every open mover is this one's body's (the crowd's men), there is nothing to look at.
+            if (body is null || body.SweepOpen != movers)
             {
-                int j = moverIndex[k];
-                ref var other = ref entries[j];
-                if ((body == null || body != other.Body) && Overlaps(e, other)) Consider(i, j, stamp);
+                for (int k = 0; k < movers; k++)
+                {
+                    if (body is not null && ReferenceEquals(body, moverBody[k])) continue;
+                    int j = moverIndex[k];
+                    if (Overlaps(e, entries[j])) Consider(i, j, stamp);
+                }
             }
+            float max = e.Max;
             if (e.Mover)
             {
                 for (int k = 0; k < statics; k++)
@@ -99,14 +110,20 @@ internal static class ContactDetector
                     if (Overlaps(e, entries[j])) Consider(i, j, stamp);
                 }
                 moverIndex[movers] = i;
-                moverMax[movers++] = e.Max;
+                moverBody[movers] = body;
+                body!.SweepOpen++;
+                moverMax[movers++] = max;
+                if (!(max >= moverLow)) moverLow = max;
             }
             else
             {
                 staticIndex[statics] = i;
-                staticMax[statics++] = e.Max;
+                staticMax[statics++] = max;
+                if (!(max >= staticLow)) staticLow = max;
             }
         }
+        for (int k = 0; k < movers; k++) moverBody[k]!.SweepOpen = 0;
+        Array.Clear(moverBody, 0, movers);
         Array.Clear(entries, 0, n);
         EndStalePairs(stamp);
     }
@@ -125,6 +142,7 @@ internal static class ContactDetector
             st.Order = new int[size];
             st.Keys = new float[size];
             st.MoverIndex = new int[size];
+            st.MoverBody = new Rigidbody?[size];
             st.MoverMax = new float[size];
             st.StaticIndex = new int[size];
             st.StaticMax = new float[size];
@@ -155,8 +173,8 @@ internal static class ContactDetector
             Vector3 lo = c.Shape.Min, hi = c.Shape.Max;
             if (Displacement(c).sqrMagnitude > 0f)
             {
-                lo = Vector3.Min(lo, c.PrevShape.Min);
-                hi = Vector3.Max(hi, c.PrevShape.Max);
+                lo = Vector3.Min(lo, c.PrevMin);
+                hi = Vector3.Max(hi, c.PrevMax);
             }
             e.Lo = lo - pad;
             e.Hi = hi + pad;
@@ -184,16 +202,32 @@ internal static class ContactDetector
         return n;
     }
 
-    /// <summary>Closes the intervals that end before <paramref name="min"/>; the last open one takes a closed one's place.</summary>
+    /// <summary>
+    /// Closes the intervals that end before <paramref name="min"/>; the last open one takes a closed one's place.
+    /// <paramref name="low"/> is the lowest upper end still open (infinity when none is).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int Prune(int[] index, float[] max, int count, float min)
+    private static int Prune(int[] index, float[] max, Rigidbody?[]? bodies, int count, float min, out float low)
     {
+        low = float.PositiveInfinity;
         for (int k = count - 1; k >= 0; k--)
         {
-            if (max[k] >= min) continue;
+            float m = max[k];
+            if (m >= min)
+            {
+                if (m < low) low = m;
+                continue;
+            }
             count--;
             index[k] = index[count];
             max[k] = max[count];
+            if (bodies != null)
+            {
+                bodies[k]!.SweepOpen--;
+                bodies[k] = bodies[count];
+                bodies[count] = null;
+            }
+            // What moved into k was looked at already (and kept): it came from above.
         }
         return count;
     }
@@ -260,7 +294,7 @@ internal static class ContactDetector
     private static Vector3 Displacement(Collider c)
     {
         if (c.Fresh) return Vector3.zero;
-        var d = c.Shape.Center - c.PrevShape.Center;
+        var d = c.Shape.Center - c.PrevCenter;
         return d.sqrMagnitude > PhysicsWorld.MaxSweepDistance * PhysicsWorld.MaxSweepDistance ? Vector3.zero : d;
     }
 

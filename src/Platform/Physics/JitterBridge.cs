@@ -248,6 +248,14 @@ internal static class JitterBridge
 
     // ---- the step ----
 
+    /// <summary>True when some body is simulated (not kinematic): the solver has something to move.</summary>
+    public static bool AnyDynamic(List<Rigidbody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].isKinematic) return true;
+        return false;
+    }
+
     /// <summary>Hands the bodies' state to the solver, steps it, and takes the result back.</summary>
     public static void Step(List<Rigidbody> bodies, float dt)
     {
@@ -264,10 +272,11 @@ internal static class JitterBridge
         {
             var rb = bodies[i];
             Push(rb, dt);
-            simulates |= !rb.isKinematic || rb.Binding!.Colliders.Count > 0;
+            simulates |= !rb.isKinematic;
         }
-        // Kinematic bodies without solid shapes are all there is: the solver has nothing to move or
-        // touch (their poses are the targets, set below), and its step would only walk its pair table.
+        // Without a dynamic body the solver has nothing to move or push: kinematic bodies land on their
+        // targets below and static ones stay where they are put. Its step would still walk its whole pair
+        // table (a fixed 16,384 slots, whatever few pairs it holds), which was most of a level's physics.
         if (simulates) world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) Pull(bodies[i], dt);
     }

@@ -27,6 +27,9 @@ internal sealed class PhysicsState
     /// <summary>The entries whose interval is open during the sweep, movers and statics apart, with each one's upper end.</summary>
     internal int[] MoverIndex = new int[256], StaticIndex = new int[256];
     internal float[] MoverMax = new float[256], StaticMax = new float[256];
+    internal Rigidbody?[] MoverBody = new Rigidbody?[256];
+    /// <summary>Closes intervals at every entry instead of only once one can have ended (tests compare the two).</summary>
+    internal bool PruneAlways;
     internal readonly Dictionary<ulong, ContactDetector.PairRecord> Pairs = new(256, PairKeyComparer.Instance);
     internal readonly List<ulong> Stale = new(32);
     /// <summary>What began and ended in the last detection, in the order found.</summary>

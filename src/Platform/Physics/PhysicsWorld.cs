@@ -46,7 +46,7 @@ internal static class PhysicsWorld
         c.Generation++;
         c.Bound = FindLiveBody(c);
         c.RecomputeShape();
-        c.PrevShape = c.Shape;
+        c.KeepAsPrevious();
         c.Fresh = true;
     }
 
@@ -145,16 +145,20 @@ internal static class PhysicsWorld
         int hierarchy = World.HierarchyVersion;
         bool rebind = hierarchy != st.BoundHierarchy;
         st.BoundHierarchy = hierarchy;
+        // The solver comes in with the first dynamic body: before that it would only hold copies of kinematic and
+        // static volumes that nothing reads (the brawler never has one, and its world cost a part of each load).
+        bool solver = st.World != null || JitterBridge.AnyDynamic(st.Bodies);
         for (int i = 0; i < st.Colliders.Count; i++)
         {
             var c = st.Colliders[i];
             if (rebind || c.Bound is { IsDestroyed: true }) c.Bound = FindLiveBody(c);
             c.RefreshShape();
-            if (c.Fresh) c.PrevShape = c.Shape;
-            JitterBridge.SyncCollider(c, c.Bound, !c.isTrigger && Detects(c));
+            if (c.Fresh) c.KeepAsPrevious();
+            if (solver) JitterBridge.SyncCollider(c, c.Bound, !c.isTrigger && Detects(c));
         }
 
-        JitterBridge.Step(st.Bodies, dt);
+        if (solver) JitterBridge.Step(st.Bodies, dt);
+        else for (int i = 0; i < st.Bodies.Count; i++) st.Bodies[i].SleepRequested = false;
 
         for (int i = 0; i < st.Bodies.Count; i++) EndBody(st.Bodies[i], dt);
 
@@ -169,7 +173,7 @@ internal static class PhysicsWorld
         for (int i = 0; i < st.Colliders.Count; i++)
         {
             var c = st.Colliders[i];
-            c.PrevShape = c.Shape;
+            c.KeepAsPrevious();
             c.Fresh = false;
         }
         for (int i = 0; i < st.Bodies.Count; i++) st.Bodies[i].PoseWritten = false;

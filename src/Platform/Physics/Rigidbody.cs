@@ -29,6 +29,8 @@ public sealed class Rigidbody : Component
 
     internal int Slot = -1;
     internal BodyBinding? Binding;
+    /// <summary>How many of this body's colliders are open in the contact sweep under way (0 outside it).</summary>
+    internal int SweepOpen;
     /// <summary>Settings the solver must pick up at the next step.</summary>
     internal bool SettingsDirty = true;
     internal bool MassDirty = true;

@@ -26,6 +26,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    private protected override Vector3 LocalCenter => _center;
+
     internal override void ComputeShape(out WorldShape shape)
     {
         var tf = transform;

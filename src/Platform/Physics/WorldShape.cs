@@ -25,6 +25,8 @@ internal struct WorldShape
     /// <summary>Half the length of a capsule's inner segment.</summary>
     public float HalfHeight;
     public Vector3 Min, Max;
+    /// <summary>Half the size of the bounds; it follows from the orientation and size alone.</summary>
+    public Vector3 Extent;
 
     public readonly Vector3 SegmentA => Center - AxisY * HalfHeight;
     public readonly Vector3 SegmentB => Center + AxisY * HalfHeight;
@@ -88,8 +90,17 @@ internal struct WorldShape
                     MathF.Abs(AxisY.z) * HalfHeight + Radius);
                 break;
         }
+        Extent = e;
         Min = Center - e;
         Max = Center + e;
+    }
+
+    /// <summary>Places the same volume, turned and sized as it is, at <paramref name="center"/>: what a full computation there gives.</summary>
+    public void MoveTo(Vector3 center)
+    {
+        Center = center;
+        Min = center - Extent;
+        Max = center + Extent;
     }
 
     /// <summary>The same volume moved by <paramref name="offset"/>.</summary>

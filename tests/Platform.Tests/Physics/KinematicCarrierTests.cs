@@ -3,9 +3,11 @@ using Platform;
 namespace Platform.Tests.PhysicsTests;
 
 /// <summary>
-/// A kinematic body carrying only trigger volumes (as the crowd's player carries its men) gives the solver
-/// nothing to simulate, so its step is left out; the carrier must still land on its targets, its riders must
-/// still fire triggers, and the solver must take over again as soon as something needs it.
+/// Without a dynamic body (a kinematic body carrying trigger volumes, as the crowd's player carries its men, or
+/// solid kinematic bodies among static colliders, as in the brawler) the solver has nothing to simulate, so its
+/// step is left out (and its world is not even made until a dynamic body comes); the carrier must still land on its
+/// targets, its riders must still fire triggers and touch solids, and the solver must take over, with every body
+/// where it is, as soon as something needs it.
 /// </summary>
 public sealed class KinematicCarrierTests : PhysicsTest
 {
@@ -65,5 +67,49 @@ public sealed class KinematicCarrierTests : PhysicsTest
         }
 
         Assert.True(crate.transform.position.x > -1.2f, $"the solid rider pushed the crate, now at {crate.transform.position}");
+    }
+
+    [Fact]
+    public void Solids_moved_while_the_solver_rested_push_and_carry_from_where_they_are_now()
+    {
+        var pusher = Box("pusher", new Vector3(-10f, 0.5f, 0f), Vector3.one);
+        var pushBody = Body(pusher, kinematic: true, gravity: false);
+        var shelf = Box("shelf", new Vector3(20f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
+        var log = pusher.AddComponent<ContactLog>();
+        Box("post", new Vector3(-5f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f));
+        Frames(1);
+
+        // Kinematic and static solids only: the solver rests while the pusher travels 8 and the shelf is moved.
+        var target = pusher.transform.position;
+        for (int i = 0; i < 80; i++)
+        {
+            target += new Vector3(0.1f, 0f, 0f);
+            pushBody.MovePosition(target);
+            Frames(1);
+            Assert.Equal(target, pusher.transform.position);
+        }
+        Assert.Equal(1, log.Count("CollisionEnter:post")); // its own contacts go on without the solver
+        shelf.transform.position = new Vector3(6f, 0.5f, 0f);
+        Frames(1);
+        Assert.Null(EngineState.Current.Physics.World); // not even made yet: nothing needed it
+
+        // Now dynamic bodies: a crate just ahead of the pusher, one where it started (a solver still holding the
+        // pusher there would push that one out), a ball dropped onto the shelf's new place.
+        var ahead = Box("ahead", new Vector3(-0.4f, 0.5f, 0f), Vector3.one);
+        Body(ahead, kinematic: false, gravity: false);
+        var behind = Box("behind", new Vector3(-10f, 0.5f, 0f), Vector3.one);
+        Body(behind, kinematic: false, gravity: false);
+        var ball = Sphere("ball", new Vector3(6f, 3f, 0f), 0.5f);
+        Body(ball, kinematic: false);
+        for (int i = 0; i < 40; i++)
+        {
+            target += new Vector3(0.05f, 0f, 0f);
+            pushBody.MovePosition(target);
+            Frames(1);
+        }
+
+        Assert.True(ahead.transform.position.x > 0.3f, $"the pusher pushed the crate ahead, now at {ahead.transform.position}");
+        Assert.InRange(behind.transform.position.x, -10.05f, -9.95f);
+        Assert.InRange(ball.transform.position.y, 1.45f, 1.55f); // rests on the shelf, not on the floor it left
     }
 }
