@@ -167,7 +167,7 @@ public class OtherTests : SceneTest
     }
 }
 
-public class ListsTests
+public class ListsTests : EngineStateTest
 {
     private enum Small : byte { B = 2, A = 1, C = 200 }
 

@@ -1,6 +1,6 @@
 namespace Kit.Tests.Lib;
 
-public class RndTests
+public class RndTests : EngineStateTest
 {
     private const int Draws = 2000;
 

@@ -2,7 +2,7 @@ using Platform;
 
 namespace Platform.Tests.MathTypes;
 
-public class QuaternionTests
+public class QuaternionTests : EngineStateTest
 {
     // Each case: Euler angles, an input vector and where the rotation must put it (worked by hand
     // with the left-handed, y-up frame: a positive turn about +y takes +z to +x).

@@ -3,6 +3,7 @@ using Platform;
 namespace Platform.Tests.Rendering;
 
 /// <summary>What the rendering subsystem does in the frame loop even without a window: particles and debug lines.</summary>
+[Collection(TestSupport.Collections.AllocationChecks)]
 public class FrameEffectsTests : RenderingTest
 {
     [Fact]
@@ -92,17 +93,26 @@ public class FrameEffectsTests : RenderingTest
     [InlineData(true, 5f, 0.5f, 90f, 5)]       // a steady stream with a burst
     public void An_emitter_set_up_at_load_plays_when_first_shown_without_allocating(bool loop, float duration, float life, float rate, int burst)
     {
-        // The first emitter pays the frame's one-off costs; the ones measured are made at the same time, as a level does.
+        // The first emitter pays the frame's one-off costs; the ones measured are made at the same time, as a level
+        // does. Each measured emitter is shown for the first time once, and the least of three is kept: the runtime's
+        // own one-off work (code promoted while other tests run) can land inside one show, a buffer grown on first
+        // show lands in all three.
         var warm = HiddenEmitter(loop, duration, life, rate, burst);
-        var made = HiddenEmitter(loop, duration, life, rate, burst);
-        var copy = Object.Instantiate(made);
+        var made = new GameObject[3];
+        var copies = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            made[i] = HiddenEmitter(loop, duration, life, rate, burst);
+            copies[i] = Object.Instantiate(made[i]);
+        }
         Host.Step();
         FirstShow(warm, 90);
-        Assert.Equal(0, FirstShow(made, 90));
-        Assert.Equal(0, FirstShow(copy, 90));
-        made.SetActive(true);
+        Assert.Equal(0, made.Min(go => FirstShow(go, 90)));
+        Assert.Equal(0, copies.Min(go => FirstShow(go, 90)));
+        var shown = made[0];
+        shown.SetActive(true);
         Host.Run(30);
-        Assert.True(made.GetComponent<ParticleSystem>()!.particleCount > 0);
+        Assert.True(shown.GetComponent<ParticleSystem>()!.particleCount > 0);
     }
 
     [Fact]
