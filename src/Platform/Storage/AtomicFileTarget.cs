@@ -108,6 +108,7 @@ public sealed partial class AtomicFileTarget
                     }
                 }
                 if (Libc.fsync(fd) != 0) throw Failure(Marshal.GetLastPInvokeError(), "cannot flush " + _temp);
+                Unlock(fd);
                 var closed = Libc.close(fd);
                 fd = -1;
                 if (closed != 0) throw Failure(Marshal.GetLastPInvokeError(), "cannot close " + _temp);
@@ -116,7 +117,11 @@ public sealed partial class AtomicFileTarget
             }
             finally
             {
-                if (fd >= 0) _ = Libc.close(fd);
+                if (fd >= 0)
+                {
+                    if (owned) Unlock(fd);
+                    _ = Libc.close(fd);
+                }
                 // A temporary file another writer holds is left to it.
                 if (owned && !renamed) _ = Libc.unlink(temp);
             }
@@ -129,6 +134,11 @@ public sealed partial class AtomicFileTarget
             }
         }
     }
+
+    // The lock belongs to the open file, which a child process forked by another thread shares until it starts its
+    // program; closing our descriptor alone would leave the file locked for that moment, and a reader of the renamed
+    // file (which takes a shared lock) would be refused. Unlocking through any descriptor frees it for all.
+    private static void Unlock(int fd) => _ = Libc.flock(fd, LockUnlock);
 
     private unsafe int OpenTemp(byte* temp)
     {
@@ -180,6 +190,7 @@ public sealed partial class AtomicFileTarget
     private const int O_CLOEXEC = 0x80000;
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
+    private const int LockUnlock = 8;
     private const int EPERM = 1;
     private const int ENOENT = 2;
     private const int EINTR = 4;
