@@ -134,7 +134,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
     public void Dispose()
     {
         _stop = true;
-        _thread.Join(1000);
+        // The listener sees the flag within one poll (50 ms) once it runs; on a loaded machine that can take a while.
+        // Left running, it would go on reading a connection whose server may be stopped next, and Xlib ends the
+        // process when a connection it reads is lost, so wait for it rather than give up after a short time.
+        _thread.Join(TimeSpan.FromSeconds(10));
         if (!_thread.IsAlive) _x.XCloseDisplay(_display);
     }
 
