@@ -5,7 +5,7 @@ namespace TestSupport;
 /// <summary>
 /// A display for the window tests, so that <c>dotnet test</c> needs no wrapper: the one in
 /// <c>DISPLAY</c> when set; otherwise an Xvfb server this fixture starts on a free display number
-/// (and stops at the end); otherwise none, and <see cref="Reason"/> says why the tests are skipped.
+/// (stopped when the test process ends); otherwise none, and <see cref="Reason"/> says why the tests are skipped.
 /// One per test run: a test assembly's window collection holds it as its collection fixture.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
@@ -14,12 +14,13 @@ public sealed partial class VirtualDisplay : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
 
     private readonly Process? _server;
-    private readonly string? _previous;
+
+    // Held for the whole process: a collected server object would close the pipe that keeps the server running.
+    private static readonly List<Process> s_running = new();
 
     public VirtualDisplay()
     {
-        _previous = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(_previous) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Available = true;
             return;
@@ -39,7 +40,11 @@ public sealed partial class VirtualDisplay : IDisposable
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"{SocketFolder}/X{number}")) continue;
             _server = TryStart(xvfb, number);
-            if (_server is not null) SetDisplay(":" + number);
+            if (_server is not null)
+            {
+                lock (s_running) s_running.Add(_server);
+                SetDisplay(":" + number);
+            }
         }
         Available = _server is not null;
         if (!Available) Reason = "Xvfb did not start on any free display number";
@@ -138,11 +143,13 @@ public sealed partial class VirtualDisplay : IDisposable
         process.Dispose();
     }
 
+    /// <summary>
+    /// Leaves a server this fixture started running until the test process ends (the shell stops it when the
+    /// process's end of its input closes). Stopping it here, while the process lives, would cut any X connection
+    /// still open in it (a window library's, a listener thread's), and Xlib ends a process whose connection is lost.
+    /// </summary>
     public void Dispose()
     {
-        if (_server is null) return;
-        SetDisplay(_previous);
-        Stop(_server);
     }
 
     // Both copies of the environment: the managed one (read by .NET code) and the C library's (read by the window library).
