@@ -16,8 +16,9 @@ namespace Platform;
 /// </remarks>
 internal static class FieldCopier
 {
-    // Components' plans and plain data classes' plans (a type is only ever one of the two).
-    private static readonly ConcurrentDictionary<Type, CopyPlan> s_plans = new();
+    // Components' plans and plain data classes' plans (a type is only ever one of the two), by the type's handle:
+    // hashing a handle is a number's hash, where hashing the type object is a call into the runtime.
+    private static readonly ConcurrentDictionary<nint, CopyPlan> s_plans = new();
 
     public static void Copy(Component from, Component to, CloneMap map)
     {
@@ -25,7 +26,10 @@ internal static class FieldCopier
         PlanFor(from.GetType()).Run(from, to, map);
     }
 
-    private static CopyPlan PlanFor(Type type) => s_plans.GetOrAdd(type, static t =>
+    private static CopyPlan PlanFor(Type type) =>
+        s_plans.TryGetValue(type.TypeHandle.Value, out var plan) ? plan : s_plans.GetOrAdd(type.TypeHandle.Value, MakePlan(type));
+
+    private static CopyPlan MakePlan(Type t)
     {
         var fields = new List<(FieldInfo, CopyKind)>();
         for (var c = t; c != null && c != typeof(MonoBehaviour) && c != typeof(Behaviour) && c != typeof(Component); c = c.BaseType)
@@ -37,10 +41,13 @@ internal static class FieldCopier
             }
         }
         return CopyPlan.Make(t, fields);
-    });
+    }
 
     // A plain data class copied deeply: every field, the ones not serialized and delegates left empty.
-    private static CopyPlan DataPlanFor(Type type) => s_plans.GetOrAdd(type, static t =>
+    private static CopyPlan DataPlanFor(Type type) =>
+        s_plans.TryGetValue(type.TypeHandle.Value, out var plan) ? plan : s_plans.GetOrAdd(type.TypeHandle.Value, MakeDataPlan(type));
+
+    private static CopyPlan MakeDataPlan(Type t)
     {
         var fields = new List<(FieldInfo, CopyKind)>();
         for (var c = t; c != null && c != typeof(object); c = c.BaseType)
@@ -52,7 +59,7 @@ internal static class FieldCopier
             }
         }
         return CopyPlan.Make(t, fields);
-    });
+    }
 
     private static CopyKind KindOf(Type declared)
     {
@@ -84,12 +91,10 @@ internal static class FieldCopier
         if (map.TryGet(value, out var done)) return done;
         if (value is Array array)
         {
-            var elem = type.GetElementType()!;
-            var copy = Array.CreateInstance(elem, array.Length);
+            // Same kind and length; the elements are then replaced by their copies where they hold references.
+            var copy = (Array)array.Clone();
             map.Add(value, copy);
-            if (elem.IsValueType) Array.Copy(array, copy, array.Length);
-            else if (copy is object?[] refs) CopyReferences((object?[])array, refs, map);
-            else for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            if (copy is object?[] refs) CopyReferences((object?[])array, refs, map);
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
