@@ -76,6 +76,13 @@ public class ManPool : MB
             holder = go.transform;
             due.Capacity = Math.Max(due.Capacity, Prefill);
             dueAt.Capacity = Math.Max(dueAt.Capacity, Prefill);
+            // The crowd's lists get room for every spare now, so men joining at a gate grow none of them.
+            var player = GetComponent<Player>();
+            if (player != null)
+            {
+                player.clones.Capacity = Math.Max(player.clones.Capacity, Prefill);
+                player.playerPositions.Capacity = Math.Max(player.playerPositions.Capacity, Prefill + 1);
+            }
         }
         int n = Math.Min(Prefill - made, batch);
         for (int i = 0; i < n; i++) spares.Push(MakeSpare());

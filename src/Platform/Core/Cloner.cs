@@ -22,7 +22,7 @@ internal static class Cloner
         if (parent is not null && parent.IsDestroyed) parent = null;
 
         bool template = parent != null ? parent.Go.IsTemplate : Templates.IsBuilding;
-        // The map and the list of pairs are kept from copy to copy (a copy made inside another's takes fresh ones).
+        // The map and the lists are kept from copy to copy (a copy made inside another's takes fresh ones).
         var scratch = t_scratch ?? new Scratch();
         t_scratch = null;
         var map = scratch.Map;
@@ -56,17 +56,24 @@ internal static class Cloner
         }
         try
         {
-            result = original is GameObject ? (T)(Object)root : (T)map.Remap((Object)original);
+            try
+            {
+                result = original is GameObject ? (T)(Object)root : (T)map.Remap((Object)original);
+            }
+            finally
+            {
+                // Emptied at once: the map must not keep the originals' objects alive.
+                map.Clear();
+                pairs.Clear();
+            }
+            Lifecycle.RefreshActive(root);
+            Lifecycle.WakeCopy(root, scratch.Woken);
         }
         finally
         {
-            // Emptied at once: the map must not keep the originals' objects alive.
-            map.Clear();
-            pairs.Clear();
+            // Back for the next copy only now: a copy made by a callback above takes a scratch of its own.
             t_scratch = scratch;
         }
-        Lifecycle.RefreshActive(root);
-        Lifecycle.WakeCopy(root);
         return result;
     }
 
@@ -76,11 +83,14 @@ internal static class Cloner
     {
         public readonly CloneMap Map = new();
         public readonly List<(Component From, Component To)> Pairs = new(16);
+        public readonly List<GameObject> Woken = new(16);
     }
 
     private static GameObject CopyTree(GameObject src, bool template, CloneMap map, List<(Component, Component)> pairs)
     {
-        var copy = new GameObject(src.name, template, src.Tf.GetType())
+        var components = src.Components;
+        // Lists sized to what the original holds, so none grows while the copy is assembled.
+        var copy = new GameObject(src.name, template, src.Tf.GetType(), components.Count)
         {
             tag = src.tag,
             layer = src.layer,
@@ -91,9 +101,9 @@ internal static class Cloner
         map.Add(src, copy);
         map.Add(src.Tf, copy.Tf);
         pairs.Add((src.Tf, copy.Tf));
-        for (int i = 1; i < src.Components.Count; i++)
+        for (int i = 1; i < components.Count; i++)
         {
-            var c = src.Components[i];
+            var c = components[i];
             if (c.IsDestroyed) continue;
             var cc = ComponentFactory.Create(c.GetType());
             copy.Components.Add(cc);
@@ -101,9 +111,11 @@ internal static class Cloner
             map.Add(c, cc);
             pairs.Add((c, cc));
         }
-        foreach (var child in src.Tf.Children)
+        var children = src.Tf.Children;
+        if (children.Count > 0) copy.Tf.Children.Capacity = children.Count;
+        for (int i = 0; i < children.Count; i++)
         {
-            var childCopy = CopyTree(child.Go, template, map, pairs);
+            var childCopy = CopyTree(children[i].Go, template, map, pairs);
             childCopy.Tf.SetParent(copy.Tf, false);
         }
         return copy;

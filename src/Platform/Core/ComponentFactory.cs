@@ -12,14 +12,15 @@ namespace Platform;
 /// </summary>
 internal static class ComponentFactory
 {
-    private static readonly ConcurrentDictionary<Type, Func<Component>> s_makers = new();
+    // By the type's handle: hashing a handle is a number's hash, where hashing the type object is a call into the runtime.
+    private static readonly ConcurrentDictionary<nint, Func<Component>> s_makers = new();
 
     /// <summary>A new component of kind <typeparamref name="T"/>.</summary>
     public static T Create<T>() where T : Component => Maker<T>.Make();
 
     /// <summary>A new component of kind <paramref name="type"/> (a subclass of <see cref="Component"/>).</summary>
     public static Component Create(Type type) =>
-        s_makers.TryGetValue(type, out var make) ? make() : Reflected(type);
+        s_makers.TryGetValue(type.TypeHandle.Value, out var make) ? make() : Reflected(type);
 
     /// <summary>A new transform of kind <paramref name="type"/>; the plain transform needs no look-up.</summary>
     public static Transform CreateTransform(Type type) =>
@@ -42,7 +43,7 @@ internal static class ComponentFactory
             if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
                 return () => (T)Reflected(type);
             Func<T> make = Activator.CreateInstance<T>;
-            s_makers.TryAdd(type, make);
+            s_makers.TryAdd(type.TypeHandle.Value, make);
             return make;
         }
     }

@@ -10,83 +10,56 @@ namespace Platform;
 /// inside the copied hierarchy are pointed at their copies; lists and arrays are copied; plain data
 /// classes marked [Serializable] are copied deeply; other references are shared; delegates are not copied.
 /// </summary>
+/// <remarks>
+/// Each class's fields are worked out once into a <see cref="CopyPlan"/>: runs of plain value fields copied as bytes,
+/// then the reference fields read and written in place, so a copy neither goes through reflection nor boxes a number.
+/// </remarks>
 internal static class FieldCopier
 {
-    // Components' plans and plain data classes' plans (a type is only ever one of the two).
-    private static readonly ConcurrentDictionary<Type, FieldPlan[]> s_plans = new();
-
-    /// <summary>How a field's value is carried over, decided once from the field's declared type.</summary>
-    private enum CopyKind : byte
-    {
-        /// <summary>A number, a vector or another struct: copied as it is.</summary>
-        Value,
-        /// <summary>A string: shared, as it cannot change.</summary>
-        Shared,
-        /// <summary>An engine object: its copy when it lies inside the copied hierarchy.</summary>
-        Remapped,
-        /// <summary>Anything else held by reference: looked at by the value's own kind.</summary>
-        Other,
-        /// <summary>A delegate or a field that is not serialized: left empty.</summary>
-        Cleared,
-    }
-
-    private readonly record struct FieldPlan(FieldInfo Field, CopyKind Kind);
+    // Components' plans and plain data classes' plans (a type is only ever one of the two), by the type's handle:
+    // hashing a handle is a number's hash, where hashing the type object is a call into the runtime.
+    private static readonly ConcurrentDictionary<nint, CopyPlan> s_plans = new();
 
     public static void Copy(Component from, Component to, CloneMap map)
     {
         if (from is Behaviour b) ((Behaviour)to).CopyEnabledFrom(b);
-        foreach (var plan in PlanFor(from.GetType())) CopyField(plan, from, to, map);
+        PlanFor(from.GetType()).Run(from, to, map);
     }
 
-    private static void CopyField(in FieldPlan plan, object from, object to, CloneMap map)
-    {
-        var f = plan.Field;
-        switch (plan.Kind)
-        {
-            case CopyKind.Value:
-            case CopyKind.Shared:
-                f.SetValue(to, f.GetValue(from));
-                return;
-            case CopyKind.Remapped:
-                f.SetValue(to, f.GetValue(from) is Object o ? map.Remap(o) : null);
-                return;
-            case CopyKind.Cleared:
-                f.SetValue(to, null);
-                return;
-            default:
-                f.SetValue(to, CopyValue(f.GetValue(from), map));
-                return;
-        }
-    }
+    private static CopyPlan PlanFor(Type type) =>
+        s_plans.TryGetValue(type.TypeHandle.Value, out var plan) ? plan : s_plans.GetOrAdd(type.TypeHandle.Value, MakePlan(type));
 
-    private static FieldPlan[] PlanFor(Type type) => s_plans.GetOrAdd(type, static t =>
+    private static CopyPlan MakePlan(Type t)
     {
-        var fields = new List<FieldPlan>();
+        var fields = new List<(FieldInfo, CopyKind)>();
         for (var c = t; c != null && c != typeof(MonoBehaviour) && c != typeof(Behaviour) && c != typeof(Component); c = c.BaseType)
         {
             foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (!Copies(f)) continue;
-                fields.Add(new FieldPlan(f, KindOf(f.FieldType)));
+                fields.Add((f, KindOf(f.FieldType)));
             }
         }
-        return fields.ToArray();
-    });
+        return CopyPlan.Make(t, fields);
+    }
 
     // A plain data class copied deeply: every field, the ones not serialized and delegates left empty.
-    private static FieldPlan[] DataPlanFor(Type type) => s_plans.GetOrAdd(type, static t =>
+    private static CopyPlan DataPlanFor(Type type) =>
+        s_plans.TryGetValue(type.TypeHandle.Value, out var plan) ? plan : s_plans.GetOrAdd(type.TypeHandle.Value, MakeDataPlan(type));
+
+    private static CopyPlan MakeDataPlan(Type t)
     {
-        var fields = new List<FieldPlan>();
+        var fields = new List<(FieldInfo, CopyKind)>();
         for (var c = t; c != null && c != typeof(object); c = c.BaseType)
         {
             foreach (var f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var cleared = f.IsDefined(typeof(NonSerializedAttribute)) || typeof(Delegate).IsAssignableFrom(f.FieldType);
-                fields.Add(new FieldPlan(f, cleared ? CopyKind.Cleared : KindOf(f.FieldType)));
+                fields.Add((f, cleared ? CopyKind.Cleared : KindOf(f.FieldType)));
             }
         }
-        return fields.ToArray();
-    });
+        return CopyPlan.Make(t, fields);
+    }
 
     private static CopyKind KindOf(Type declared)
     {
@@ -103,7 +76,8 @@ internal static class FieldCopier
         return f.IsPublic || f.IsDefined(typeof(SerializeField));
     }
 
-    private static object? CopyValue(object? value, CloneMap map)
+    /// <summary>A field's value as it goes onto the copy (a field of kind <see cref="CopyKind.Other"/>).</summary>
+    internal static object? CopyValue(object? value, CloneMap map)
     {
         switch (value)
         {
@@ -117,11 +91,10 @@ internal static class FieldCopier
         if (map.TryGet(value, out var done)) return done;
         if (value is Array array)
         {
-            var elem = type.GetElementType()!;
-            var copy = Array.CreateInstance(elem, array.Length);
+            // Same kind and length; the elements are then replaced by their copies where they hold references.
+            var copy = (Array)array.Clone();
             map.Add(value, copy);
-            if (elem.IsValueType) Array.Copy(array, copy, array.Length);
-            else for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            if (copy is object?[] refs) CopyReferences((object?[])array, refs, map);
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -129,16 +102,23 @@ internal static class FieldCopier
             var source = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, source.Count)!;
             map.Add(value, copy);
-            foreach (var item in source) copy.Add(CopyValue(item, map));
+            for (int i = 0; i < source.Count; i++) copy.Add(CopyValue(source[i], map));
             return copy;
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(IEnumerable).IsAssignableFrom(type))
         {
             var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
             map.Add(value, copy);
-            foreach (var plan in DataPlanFor(type)) CopyField(plan, value, copy, map);
+            DataPlanFor(type).Run(value, copy, map);
             return copy;
         }
         return value;
+    }
+
+    // An array of references (any class element type: arrays of classes are covariant with object[]). Each element
+    // is of the array's own element type, and so is its copy, so the checked store cannot fail.
+    private static void CopyReferences(object?[] from, object?[] to, CloneMap map)
+    {
+        for (int i = 0; i < from.Length; i++) to[i] = CopyValue(from[i], map);
     }
 }

@@ -8,7 +8,7 @@ namespace Platform;
 /// </summary>
 public sealed partial class GameObject : Object
 {
-    internal readonly List<Component> Components = new(4);
+    internal readonly List<Component> Components;
     internal Transform Tf;
     private bool _activeSelf = true;
     internal bool ActiveInHierarchy;
@@ -38,8 +38,14 @@ public sealed partial class GameObject : Object
         }
     }
 
-    internal GameObject(string name, bool template, Type transformType)
+    internal GameObject(string name, bool template, Type transformType) : this(name, template, transformType, 4)
     {
+    }
+
+    /// <summary>An object with room for <paramref name="components"/> components, its transform included.</summary>
+    internal GameObject(string name, bool template, Type transformType, int components)
+    {
+        Components = new List<Component>(components);
         this.name = name;
         IsTemplate = template;
         Tf = ComponentFactory.CreateTransform(transformType);

@@ -124,26 +124,33 @@ internal static class Lifecycle
         for (int i = 0; i < children.Count; i++) Propagate(children[i].Go, now);
     }
 
-    /// <summary>Brings a freshly assembled copy to life, parents before children.</summary>
-    public static void WakeCopy(GameObject root)
+    /// <summary>
+    /// Brings a freshly assembled copy to life, parents before children. The objects are listed first into
+    /// <paramref name="list"/> (an empty list the caller keeps from copy to copy), as a callback may move or destroy them.
+    /// </summary>
+    public static void WakeCopy(GameObject root, List<GameObject> list)
     {
-        var st = S;
         if (root.IsTemplate) return;
-        st.Scratch.Clear();
-        Hierarchy.Flatten(root, st.Scratch);
-        var list = st.Scratch.ToArray();
-        st.Scratch.Clear();
-        foreach (var go in list)
+        try
         {
-            if (go.IsDestroyed) continue;
-            var comps = go.Components;
-            for (int i = 0; i < comps.Count; i++)
+            Hierarchy.Flatten(root, list);
+            for (int k = 0; k < list.Count; k++)
             {
-                var c = comps[i];
-                if (c.IsDestroyed) continue;
-                Attach(c);
-                if (go.ActiveInHierarchy) Wake(c);
+                var go = list[k];
+                if (go.IsDestroyed) continue;
+                var comps = go.Components;
+                for (int i = 0; i < comps.Count; i++)
+                {
+                    var c = comps[i];
+                    if (c.IsDestroyed) continue;
+                    Attach(c);
+                    if (go.ActiveInHierarchy) Wake(c);
+                }
             }
+        }
+        finally
+        {
+            list.Clear();
         }
     }
 

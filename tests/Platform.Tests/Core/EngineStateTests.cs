@@ -26,7 +26,7 @@ public class EngineStateTests
         [("CallbackTable", "s_cache")] = "a cache of which lifecycle calls a type overrides (concurrent)",
         [("FieldCopier", "s_plans")] = "a cache of each type's copied fields (concurrent)",
         [("ComponentFactory", "s_makers")] = "the direct makers of component kinds by type, the same for every engine (concurrent)",
-        [("Cloner", "t_scratch")] = "per-thread scratch of the copier (its map and pairs), empty between copies",
+        [("Cloner", "t_scratch")] = "per-thread scratch of the copier (its map and lists), empty between copies",
         [("Application", "raiseDepth")] = "per thread: a message logged by a log listener is not raised again",
         [("RichText", "t_state")] = "per-thread scratch of the text parser, empty between calls",
         [("GUIContent", "t_text")] = "per-thread scratch content, filled anew at each use",
