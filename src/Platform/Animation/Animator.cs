@@ -510,6 +510,7 @@ public sealed class Animator : Behaviour
             _binding = AnimatorBinding.Bind(transform, c, _inheritedRestVersion == c.Version ? _inheritedRest : null);
             _inheritedRest = null;
             _fading = false;
+            S.Samples.Reserve(_binding.MostCurves);
         }
         _assets = assets;
         return true;
