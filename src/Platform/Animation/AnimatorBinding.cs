@@ -80,6 +80,8 @@ internal sealed class AnimatorBinding
     /// </summary>
     public bool MovesPhysics(Transform root) => Search(root, false);
 
+    // Below a moved object every object is moved, so only the objects above the first moved one are looked up in the
+    // list; the transform in each object's first place is never physics.
     private bool Search(Transform t, bool moved)
     {
         if (t.IsDestroyed) return false;
@@ -87,7 +89,7 @@ internal sealed class AnimatorBinding
         if (moved)
         {
             var components = t.gameObject.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = ComponentKind<Collider>.First; i < components.Count; i++)
                 if (components[i] is Collider or Rigidbody && !components[i].IsDestroyed) return true;
         }
         var children = t.Children;
