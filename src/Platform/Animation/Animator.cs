@@ -458,7 +458,6 @@ public sealed class Animator : Behaviour
         // compiled controller are still right and the animator has started.
         if (_assets != assets && !Refresh(c, assets)) return;
 
-
         if (!_decided || _decidedState != _state || _decidedVersion != c.Version) TakeTransition(c);
 
         float dt = deltaTime * _speed;
