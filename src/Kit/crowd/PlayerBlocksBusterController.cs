@@ -84,16 +84,21 @@ public class PlayerBlocksBusterController : MB
         if (!mutant)
         {
             var leader = men > 0 ? childModel.GetChild(0).gameObject : null;
+            bool anyActive = false;
             for (int i = 0; i < men; i++)
             {
                 var m = childModel.GetChild(i);
-                if (!m.gameObject.activeSelf) continue;
+                var go = m.gameObject;
+                if (!go.activeSelf) continue;
                 // A line per man per frame, as the diagnostics always had it; the log counts repeats.
                 Debug.Log(RunningLine);
-                SetRunning(i, m, true);
-                m.gameObject.tag = Tags.Untagged;
-                leader!.tag = Tags.Player;
+                var animator = AnimatorOf(i, m);
+                if (animator is not null) animator.SetBool(Man.PlayingParam, true);
+                // Every man but the leader is untagged; the leader is tagged "Player" once any man runs.
+                if (!ReferenceEquals(go, leader)) go.tag = Tags.Untagged;
+                anyActive = true;
             }
+            if (anyActive) leader!.tag = Tags.Player;
         }
 
         if (IsDown) CapturePos();
@@ -118,7 +123,7 @@ public class PlayerBlocksBusterController : MB
     {
         if (!m.gameObject.activeSelf) return;
         var animator = AnimatorOf(i, m);
-        if (animator != null) animator.SetBool(Man.PlayingParam, running);
+        if (animator is not null) animator.SetBool(Man.PlayingParam, running);
     }
 
     // The men's animators by place in the crowd, looked up again only where another man took the place or the animator
@@ -128,6 +133,7 @@ public class PlayerBlocksBusterController : MB
     private Transform?[] menSeen = Array.Empty<Transform?>();
     private Animator?[] animators = Array.Empty<Animator?>();
 
+    /// <summary>The man's live animator, or null where he has none.</summary>
     private Animator? AnimatorOf(int i, Transform m)
     {
         if (i >= menSeen.Length)

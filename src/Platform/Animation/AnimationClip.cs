@@ -170,6 +170,17 @@ public sealed class AnimationClip : Motion
         }
     }
 
+    /// <summary>
+    /// Builds now the tables a first sample would build (the curves sharing key times, the Euler curves' key slots), so
+    /// a figure that starts playing the clip in play makes nothing. An animator binding to the clip calls it.
+    /// </summary>
+    internal void Prepare()
+    {
+        var curves = _curves;
+        if (curves.Count <= MaxShared) Leaders();
+        for (int i = 0; i < curves.Count; i++) curves[i].Prepare();
+    }
+
     // Clips with more curves than this look each curve's keys up on its own (the shared places live on the stack).
     private const int MaxShared = 64;
 

@@ -68,6 +68,7 @@ public sealed class AnimationSystem : EngineSystem
         float scaled = Time.deltaTime;
         float unscaled = Time.unscaledDeltaTime;
         var memo = st.Samples;
+        int drawStamp = st.DrawStamp;
         for (int i = 0; i < n; i++)
         {
             var a = st.Frame[i];
@@ -75,7 +76,7 @@ public sealed class AnimationSystem : EngineSystem
             if (a.SystemIndex < 0 || a.IsDestroyed) continue;
             try
             {
-                a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled, memo);
+                a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : scaled, memo, drawStamp);
             }
             catch (Exception e)
             {

@@ -38,6 +38,9 @@ public sealed class Animator : Behaviour
     private int _inheritedRestVersion;
 
     private ParameterNameCache _names;
+    // The asset number (AnimationAssets.Version) at which the binding, the parameter slots and the compiled
+    // controller were last found right; 0 until then and after the controller is changed.
+    private int _assets;
 
     private bool _started;
     // The transition search found nothing to take in state _decidedState of controller version _decidedVersion,
@@ -88,6 +91,7 @@ public sealed class Animator : Behaviour
             _names = default;
             _started = false;
             _fading = false;
+            _assets = 0;
         }
     }
 
@@ -257,7 +261,7 @@ public sealed class Animator : Behaviour
         int known = _names.Find(name, wanted);
         if (known >= 0 && c != null)
         {
-            EnsureValues(c);
+            if (_assets != AnimationAssets.Version) EnsureValues(c);
             return known;
         }
         if (c == null)
@@ -433,24 +437,26 @@ public sealed class Animator : Behaviour
         _inheritedRest = null;
         _started = false;
         _fading = false;
+        _assets = 0;
     }
 
     /// <summary>Advances this animator by <paramref name="deltaTime"/> seconds (times its speed) and applies the pose now.</summary>
     public void Update(float deltaTime) => Tick(deltaTime, S.Samples);
 
+    internal void Tick(float deltaTime, MotionSampleMemo? memo) => Tick(deltaTime, memo, S.DrawStamp);
+
+    /// <summary>
+    /// One tick; <paramref name="drawStamp"/> is the animation system's <see cref="AnimationState.DrawStamp"/>, read once per frame.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void Tick(float deltaTime, MotionSampleMemo? memo)
+    internal void Tick(float deltaTime, MotionSampleMemo? memo, int drawStamp)
     {
         var c = _controller;
-        if (c == null || !EnsureStarted(c)) return;
-        EnsureValues(c);
-        c.EnsureCompiled();
-        if (_binding == null || _binding.IsStale(c, _state) || (_fading && !_fromSnapshot && _binding.IsStale(c, _fromState)))
-        {
-            _binding = AnimatorBinding.Bind(transform, c, _inheritedRestVersion == c.Version ? _inheritedRest : null);
-            _inheritedRest = null;
-            _fading = false;
-        }
+        if (c == null) return;
+        int assets = AnimationAssets.Version;
+        // While no controller or motion anywhere changed since the last full check, the binding, the slots and the
+        // compiled controller are still right and the animator has started.
+        if (_assets != assets && !Refresh(c, assets)) return;
 
         if (!_decided || _decidedState != _state || _decidedVersion != c.Version) TakeTransition(c);
 
@@ -463,12 +469,12 @@ public sealed class Animator : Behaviour
             _fadeTime += dt;
         }
 
-        var b = _binding;
+        var b = _binding!;
         bool blending = _fading && _fadeTime < _fadeDuration;
         // No fade: the state's pose is the output as it is.
         if (!blending) _fading = false;
         float weight = blending ? _fadeTime / _fadeDuration : 0f;
-        bool transforms = !CullsTransforms(b);
+        bool transforms = !CullsTransforms(b, drawStamp);
         if (!transforms)
         {
             _tickState = _state;
@@ -492,6 +498,23 @@ public sealed class Animator : Behaviour
         _transformsStale = !transforms;
     }
 
+    /// <summary>Starts the animator and brings its slots, its controller's compiled form and its binding up to date; false without states.</summary>
+    private bool Refresh(AnimatorController c, int assets)
+    {
+        if (!EnsureStarted(c)) return false;
+        EnsureValues(c);
+        c.EnsureCompiled();
+        if (_binding == null || _binding.IsStale(c, _state) || (_fading && !_fromSnapshot && _binding.IsStale(c, _fromState)))
+        {
+            _binding = AnimatorBinding.Bind(transform, c, _inheritedRestVersion == c.Version ? _inheritedRest : null);
+            _inheritedRest = null;
+            _fading = false;
+            S.Samples.Reserve(_binding.MostCurves);
+        }
+        _assets = assets;
+        return true;
+    }
+
     /// <summary>Samples a place in the state machine (a state at a time, or a cross-fade) into the binding's output; true when its rotations are normalised alongside.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Pose(AnimatorBinding b, MotionSampleMemo? memo, int state, float time, bool blending, int fromState, float fromTime, bool fromSnapshot, float weight)
@@ -512,12 +535,11 @@ public sealed class Animator : Behaviour
     // ---- culling ----
 
     /// <summary>This tick leaves positions, turns and scales alone: culling is on, the drawing did not find the figure in view, and no physics moves with it.</summary>
-    private bool CullsTransforms(AnimatorBinding b)
+    private bool CullsTransforms(AnimatorBinding b, int stamp)
     {
         if (_cullingMode == AnimatorCullingMode.AlwaysAnimate) return false;
-        int stamp = S.DrawStamp;
         if (stamp != 0 && _seenStamp == stamp) return false;
-        int hierarchy = World.HierarchyVersion;
+        int hierarchy = World.UnplacedHierarchyVersion;
         if (!ReferenceEquals(_surveyed, b) || _surveyedHierarchy != hierarchy)
         {
             _movesPhysics = b.MovesPhysics(transform);
@@ -525,6 +547,20 @@ public sealed class Animator : Behaviour
             _surveyedHierarchy = hierarchy;
         }
         return !_movesPhysics;
+    }
+
+    /// <summary>
+    /// The objects below <paramref name="t"/> changed (an object joined or left, or a collider or body came or went):
+    /// every animator on t or above it looks again at whether its pose moves physics.
+    /// </summary>
+    internal static void FigureChanged(Transform? t)
+    {
+        for (; t is not null; t = t.ParentTf)
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Animator a) a._surveyed = null;
+        }
     }
 
     /// <summary>Fills the output with the pose of the last tick if that tick sampled nothing.</summary>
@@ -716,6 +752,8 @@ public sealed class Animator : Behaviour
     {
         base.CopyTo(copy, map);
         var a = (Animator)copy;
+        a._assets = 0;
+        a._surveyed = null;
         a._values = (Slot[])_values.Clone();
         a._aliases = _aliases;
         a._aliasesShared = _aliasesShared = _aliases != null;

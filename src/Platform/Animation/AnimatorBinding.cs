@@ -37,6 +37,9 @@ internal sealed class AnimatorBinding
 
     public int ControllerVersion { get; }
 
+    /// <summary>The most curves of any keyframed clip bound (the room the sample memo keeps for them).</summary>
+    public int MostCurves { get; private init; }
+
     public int ChannelCount => _channels.Length;
 
     /// <summary>Whether some channel is an active flag or a component property (written even while transforms are culled).</summary>
@@ -77,6 +80,8 @@ internal sealed class AnimatorBinding
     /// </summary>
     public bool MovesPhysics(Transform root) => Search(root, false);
 
+    // Below a moved object every object is moved, so only the objects above the first moved one are looked up in the
+    // list; the transform in each object's first place is never physics.
     private bool Search(Transform t, bool moved)
     {
         if (t.IsDestroyed) return false;
@@ -84,7 +89,7 @@ internal sealed class AnimatorBinding
         if (moved)
         {
             var components = t.gameObject.Components;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = ComponentKind<Collider>.First; i < components.Count; i++)
                 if (components[i] is Collider or Rigidbody && !components[i].IsDestroyed) return true;
         }
         var children = t.Children;
@@ -130,8 +135,15 @@ internal sealed class AnimatorBinding
             maps[s] = map;
         }
         var restArray = rest.ToArray();
+        int mostCurves = 0;
+        foreach (var m in motions)
+        {
+            if (m is not AnimationClip clip) continue;
+            clip.Prepare();
+            mostCurves = Math.Max(mostCurves, clip.curves.Count);
+        }
         if (inheritedRest != null && inheritedRest.Length == restArray.Length) Array.Copy(inheritedRest, restArray, restArray.Length);
-        return new AnimatorBinding(channels.ToArray(), maps, motions, controller.Version, restArray);
+        return new AnimatorBinding(channels.ToArray(), maps, motions, controller.Version, restArray) { MostCurves = mostCurves };
     }
 
     private static int TryAddChannel(Transform root, Motion motion, ClipBindingKey key, Dictionary<string, Transform?> paths,

@@ -121,7 +121,11 @@ public sealed class AnimatorController : Object
         return -1;
     }
 
-    internal void Touch() => Version++;
+    internal void Touch()
+    {
+        Version++;
+        AnimationAssets.Changed();
+    }
 
     /// <summary>True the first time an unknown parameter name is reported for this controller, so each is warned about once.</summary>
     internal bool FirstUnknownParameter(string name) => _warnedParameters.Add(name);

@@ -159,6 +159,12 @@ public sealed class ClipCurve
         return float.IsFinite(t) ? EulerSlots.ToSlot(x, y, z, table.Stretches[spot.Lo]) : EulerSlots.ToSlot(x, y, z);
     }
 
+    /// <summary>Builds the Euler table now rather than on the first sample.</summary>
+    internal void Prepare()
+    {
+        if (property == ClipProperty.LocalEulerAngles && _count > 0 && Volatile.Read(ref _euler) == null) BuildEuler();
+    }
+
     // Built on first use after a change; clips are shared between engines, so it is published whole.
     private EulerSlots.Table BuildEuler()
     {

@@ -26,7 +26,17 @@ public abstract class Motion : Object
     public bool isLooping => _loop;
 
     /// <summary>Grows when what the motion drives changes, so animators bind again.</summary>
-    internal int Version { get; private protected set; }
+    internal int Version
+    {
+        get => _version;
+        private protected set
+        {
+            _version = value;
+            AnimationAssets.Changed();
+        }
+    }
+
+    private int _version;
 
     private HashSet<string>? _missingReported;
 

@@ -27,6 +27,34 @@ internal sealed class MotionSampleMemo
 
     private readonly Entry[] _entries = new Entry[1 << Bits];
 
+    // Every entry holds room for this many curves (the most of any clip an animator bound to so far).
+    private int _room;
+
+    /// <summary>
+    /// Makes room in every entry for a clip of <paramref name="curves"/> curves. Animators call it when they bind, so
+    /// the entries a figure's first samples in play land on are already made.
+    /// </summary>
+    public void Reserve(int curves)
+    {
+        if (curves <= _room) return;
+        _room = Math.Max(curves, 16);
+        for (int i = 0; i < _entries.Length; i++)
+        {
+            ref var e = ref _entries[i];
+            if (e.Values != null && e.Values.Length >= _room) continue;
+            // An entry keeps what it holds: a clip of its size stays valid in the larger arrays.
+            var values = new Vector4[_room];
+            var normalized = new Vector4[_room];
+            if (e.Values != null)
+            {
+                e.Values.CopyTo(values, 0);
+                e.Normalized.CopyTo(normalized, 0);
+            }
+            e.Values = values;
+            e.Normalized = normalized;
+        }
+    }
+
     /// <summary>Lookups answered from the memo and lookups evaluated, since the engine started (diagnostics and tests).</summary>
     public long Hits, Misses;
 

@@ -34,12 +34,20 @@ internal struct ParameterNameCache
     private Slots _slots;
     private Types _types;
     private int _next;
+    // The entry found last: a game setting one flag every frame finds it at the first look.
+    private int _hit;
 
     /// <summary>The slot remembered for this name object and type, or -1.</summary>
-    public readonly int Find(string name, AnimatorControllerParameterType wanted)
+    public int Find(string name, AnimatorControllerParameterType wanted)
     {
+        int hit = _hit;
+        if (ReferenceEquals(_names[hit], name) && _types[hit] == wanted) return _slots[hit];
         for (int i = 0; i < Size; i++)
-            if (ReferenceEquals(_names[i], name) && _types[i] == wanted) return _slots[i];
+        {
+            if (!ReferenceEquals(_names[i], name) || _types[i] != wanted) continue;
+            _hit = i;
+            return _slots[i];
+        }
         return -1;
     }
 

@@ -45,9 +45,36 @@ internal static class World
         st.Holes = 0;
     }
 
-    public static void HierarchyChanged() => S.HierarchyVersion++;
+    /// <summary>
+    /// Some transform changed parent, not saying which: physics re-finds the bodies of colliders, and every animator
+    /// looks again at whether its pose moves physics.
+    /// </summary>
+    public static void HierarchyChanged()
+    {
+        var st = S;
+        st.HierarchyVersion++;
+        st.UnplacedHierarchyVersion++;
+    }
+
+    /// <summary>
+    /// <paramref name="moved"/> changed parent from <paramref name="oldParent"/> to its present one: physics re-finds
+    /// the bodies of colliders, and only the animators whose figure gained or lost the object (those on or above either
+    /// parent) look again at whether their pose moves physics. A figure moved as a whole keeps what it holds.
+    /// </summary>
+    public static void ParentChanged(Transform moved, Transform? oldParent)
+    {
+        S.HierarchyVersion++;
+        Animator.FigureChanged(oldParent);
+        Animator.FigureChanged(moved.ParentTf);
+    }
+
+    /// <summary>A collider or body was added to or taken from <paramref name="holder"/>'s object, or switched on or off.</summary>
+    public static void PhysicsChanged(Component holder) => Animator.FigureChanged(holder.transform);
 
     public static int HierarchyVersion => S.HierarchyVersion;
+
+    /// <summary>Moves with <see cref="HierarchyChanged"/> only: a change of parent the world was not told the place of.</summary>
+    public static int UnplacedHierarchyVersion => S.UnplacedHierarchyVersion;
 
     public static void RootAdded(Transform t)
     {
@@ -188,6 +215,8 @@ internal static class World
         var parent = go.Tf.ParentTf;
         if (parent != null) parent.Children.Remove(go.Tf);
         else RootRemoved(go.Tf);
+        // Figures that held it look again at what their poses move.
+        if (!go.IsTemplate) Animator.FigureChanged(parent);
         foreach (var o in all)
         {
             foreach (var c in o.Components) c.IsDestroyed = true;

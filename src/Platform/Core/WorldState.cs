@@ -10,6 +10,8 @@ internal sealed class WorldState
     internal readonly List<GameObject> Scratch = new(64);
     /// <summary>Grows whenever a transform changes parent (physics re-finds the bodies of colliders then).</summary>
     internal int HierarchyVersion;
+    /// <summary>Grows with the changes of parent the world is not told the place of (animators then look again at every figure).</summary>
+    internal int UnplacedHierarchyVersion;
 
     // Delayed destruction
     internal readonly List<(Object Target, float Time)> Delayed = new(16);

@@ -12,7 +12,10 @@ namespace Platform;
 /// flushed) by a timer a few times per second, by <see cref="Flush"/>, or by a writer that finds the
 /// queue long and the file free, always under a second lock. The queue's room is reserved when the file is
 /// attached, so writers do not allocate for it; only a writer that finds it full waits for the file. So the games' per-frame lines
-/// cost a compare and a queue slot, and the flush timer's disk work never stalls the frame loop.
+/// cost a compare and a queue slot, and the flush timer's disk work never stalls the frame loop. A repeat of the last
+/// message given as the same string objects (a literal logged every frame) takes no lock: it adds one to a word that
+/// holds the last message's generation and its repeat count, with one compare-and-swap that fails once another
+/// message took over.
 /// Until the data folder is known the queue is bounded.
 /// </para>
 /// <para>
@@ -54,10 +57,17 @@ public static class LogSink
         }
     }
 
+    // The repeat word: the last message's generation in the high half, the busy bit (the last message is being
+    // replaced, or there is none yet) and the repeat count below it.
+    internal const long RepeatBusy = 1L << 31;
+    private const long RepeatCountMask = RepeatBusy - 1;
+    private const long RepeatGeneration = 1L << 32;
+
     /// <summary>Writes one message to the file and, by its kind, to the console.</summary>
     public static void Write(LogType type, string condition, string stackTrace)
     {
         var s = S;
+        if (CountedRepeat(s, type, condition, stackTrace)) return;
         var drain = DrainMode.None;
         try
         {
@@ -66,14 +76,18 @@ public static class LogSink
                 if (s.HasLast && type == s.LastType && string.Equals(condition, s.LastCondition, StringComparison.Ordinal)
                     && string.Equals(stackTrace, s.LastStackTrace, StringComparison.Ordinal))
                 {
-                    s.Repeats++;
+                    AddRepeat(s);
                     return;
                 }
-                EmitRepeats(s);
+                // Busy while the last message is replaced: repeats of the old one still under way fail their swap
+                // and come here, after the new one.
+                long word = Interlocked.Exchange(ref s.RepeatWord, (Volatile.Read(ref s.RepeatWord) & ~(RepeatCountMask | RepeatBusy)) | RepeatBusy);
+                EmitRepeats(s, (int)(word & RepeatCountMask));
                 s.HasLast = true;
                 s.LastType = type;
                 s.LastCondition = condition;
                 s.LastStackTrace = stackTrace;
+                Volatile.Write(ref s.RepeatWord, (word & ~(RepeatCountMask | RepeatBusy)) + RepeatGeneration);
 
                 var now = Seconds();
                 Keep(s, new PendingEntry(now, type, condition, stackTrace, 0));
@@ -91,6 +105,37 @@ public static class LogSink
     }
 
     private enum DrainMode { None, IfFree, Wait }
+
+    /// <summary>
+    /// Counts a repeat of the last message without the lock, when the message is the last one's very string objects.
+    /// The word is read before the last message's fields and swapped only if it has not moved since, so a count always
+    /// belongs to the message it was compared with: one being replaced has its word busy or of a newer generation.
+    /// </summary>
+    private static bool CountedRepeat(LogState s, LogType type, string condition, string stackTrace)
+    {
+        while (true)
+        {
+            long word = Volatile.Read(ref s.RepeatWord);
+            if ((word & RepeatBusy) != 0 || (word & RepeatCountMask) == RepeatCountMask) return false;
+            if (type != s.LastType || !ReferenceEquals(condition, s.LastCondition) || !ReferenceEquals(stackTrace, s.LastStackTrace)) return false;
+            if (Interlocked.CompareExchange(ref s.RepeatWord, word + 1, word) == word) return true;
+        }
+    }
+
+    // Under Gate, with a last message: one more repeat of it (the lock-free writers may add theirs at the same time).
+    private static void AddRepeat(LogState s)
+    {
+        while (true)
+        {
+            long word = Volatile.Read(ref s.RepeatWord);
+            if ((word & RepeatCountMask) == RepeatCountMask)
+            {
+                EmitRepeats(s);
+                continue;
+            }
+            if (Interlocked.CompareExchange(ref s.RepeatWord, word + 1, word) == word) return;
+        }
+    }
 
     /// <summary>Writes the pending repeat count and the queued messages, and pushes the file buffer to the OS.</summary>
     public static void Flush() => Flush(S);
@@ -302,12 +347,25 @@ public static class LogSink
         if (type == LogType.Exception && stackTrace.Length > 0) console.WriteLine(stackTrace.TrimEnd('\n'));
     }
 
-    // Under Gate.
+    // Under Gate: writes the repeats counted so far; later ones count afresh for the same message.
     private static void EmitRepeats(LogState s)
     {
-        if (s.Repeats == 0) return;
-        var count = s.Repeats;
-        s.Repeats = 0;
+        long word = Volatile.Read(ref s.RepeatWord);
+        if ((word & RepeatCountMask) == 0) return;
+        // Swapped, not written: a lock-free writer may add one at the same moment.
+        while (true)
+        {
+            long seen = Interlocked.CompareExchange(ref s.RepeatWord, word & ~RepeatCountMask, word);
+            if (seen == word) break;
+            word = seen;
+        }
+        EmitRepeats(s, (int)(word & RepeatCountMask));
+    }
+
+    // Under Gate: writes <paramref name="count"/> repeats of the last message, already taken from the word.
+    private static void EmitRepeats(LogState s, int count)
+    {
+        if (count == 0) return;
         var now = Seconds();
         Keep(s, new PendingEntry(now, s.LastType, string.Empty, string.Empty, count));
         if (!OnConsole(s, s.LastType)) return;

@@ -29,10 +29,11 @@ internal sealed class LogState
     // The console's groups of messages, by kind and origin.
     internal readonly Dictionary<int, LogSink.ConsoleGroupState> ConsoleGroups = new();
     internal LogSink.ConsoleGroupState? LastGroup;
-    // The collapse state: the last message written and how often it came again since.
+    // The collapse state: the last message written (changed only under Gate, while RepeatWord is busy) and, in
+    // RepeatWord, its generation and how often it came again since (see LogSink.Write). Busy until the first message.
     internal bool HasLast;
     internal LogType LastType;
     internal string LastCondition = string.Empty;
     internal string LastStackTrace = string.Empty;
-    internal int Repeats;
+    internal long RepeatWord = LogSink.RepeatBusy;
 }

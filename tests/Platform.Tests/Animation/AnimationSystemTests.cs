@@ -145,4 +145,39 @@ public class AnimationSystemTests : EngineTest
         Assert.True(copy.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.Equal(0f, copy.transform.Find("Extra")!.localPosition.y);
     }
+
+    /// <summary>"Idle" holds still; bool "wave" fades to "Wave", which swings the arm (Euler keys) and bobs the hips, both keyed at the same times.</summary>
+    private static AnimatorController Waving(string name)
+    {
+        var wave = new AnimationClip(name + " wave", loop: true) { defaultInterpolation = KeyInterpolation.Smooth };
+        wave.EulerKeys("Hips/Arm", (0f, new Vector3(-30f, 0f, 10f)), (0.5f, new Vector3(40f, 5f, 0f)), (1f, new Vector3(-30f, 0f, 10f)));
+        wave.PositionKeys("Hips", (0f, Vector3.zero), (0.5f, new Vector3(0f, 0.1f, 0f)), (1f, Vector3.zero));
+        var c = new AnimatorController(name);
+        var idle = c.AddState("Idle", Hold(name + " idle", 0f));
+        var waving = c.AddState("Wave", wave);
+        c.AddBool("wave");
+        idle.AddTransition(waving).When("wave").Over(0.2f);
+        return c;
+    }
+
+    [Fact]
+    public void A_figure_bound_at_load_makes_nothing_when_it_first_plays_a_clip_in_play()
+    {
+        // Another figure with clips of its own runs the same code first, so only what the new clips need is left.
+        var warm = AddAnimator(Rig("Warm").Root, Waving("Warm"));
+        warm.SetBool("wave", true);
+        for (int i = 0; i < 40; i++) warm.Update(1f / 60f);
+        var (root, _, arm) = Rig();
+        var a = AddAnimator(root, Waving("Fresh"));
+        a.Update(0f); // bound at load, in its idle pose
+        var before = arm.localRotation;
+
+        a.SetBool("wave", true);
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) a.Update(1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.NotEqual(before, arm.localRotation);
+        Assert.Equal(0L, allocated);
+    }
 }

@@ -186,8 +186,11 @@ public class AnimatorCullingTests : EngineTest
         Assert.Equal(written, f.Arm.localRotation != before);
     }
 
-    [Fact]
-    public void A_collider_brought_under_a_bone_after_binding_stops_the_culling_and_taking_it_away_starts_it_again()
+    [Theory]
+    [InlineData("re-parented away")]
+    [InlineData("destroyed")]
+    [InlineData("collider destroyed")]
+    public void A_collider_brought_under_a_bone_after_binding_stops_the_culling_and_taking_it_away_starts_it_again(string away)
     {
         var c = Script();
         var f = Figure(c, "Figure", AnimatorCullingMode.CullUpdateTransforms);
@@ -202,7 +205,16 @@ public class AnimatorCullingTests : EngineTest
         f.Animator.Update(0.1f);
         Assert.NotEqual(culledAt, f.Arm.localRotation);
 
-        shield.transform.SetParent(null, false);
+        switch (away)
+        {
+            case "re-parented away": shield.transform.SetParent(null, false); break;
+            case "destroyed": Object.DestroyImmediate(shield); break;
+            default:
+                // Only the component goes, the object stays under the bone; the world is told as a collider's removal tells it.
+                Object.DestroyImmediate(shield.GetComponent<BoxCollider>());
+                World.PhysicsChanged(shield.transform);
+                break;
+        }
         var written = f.Arm.localRotation;
         f.Animator.Update(0.1f);
         Assert.Equal(written, f.Arm.localRotation);

@@ -185,4 +185,46 @@ public class AnimatorParameterTests : EngineTest
                 break;
         }
     }
+
+    // An animator skips its binding and slot checks while no controller or motion changed; each change must still reach it.
+    public static TheoryData<string> AssetChangesAfterTicking => new() { "parameter added", "transition added", "curve added", "motion swapped" };
+
+    [Theory]
+    [MemberData(nameof(AssetChangesAfterTicking))]
+    public void A_change_to_the_controller_or_a_motion_after_ticking_takes_effect_on_the_next_tick(string change)
+    {
+        var (root, hips, arm) = Rig();
+        var c = Controller();
+        var a = AddAnimator(root, c);
+        a.SetBool("run", true);
+        for (int i = 0; i < 3; i++) a.Update(0.1f);
+        Assert.Equal(0f, AngleX(arm.localRotation), 3);
+
+        switch (change)
+        {
+            case "parameter added":
+                // A new slot starts at its default, and a transition testing it sees that default.
+                var aim = c.AddBool("aim", defaultValue: true);
+                c.AddAnyStateTransition(c.AddState("Aim", Hold("aim", 40f))).When(aim.name).Over(0f);
+                a.Update(0.1f);
+                Assert.True(a.GetBool("aim"));
+                Assert.Equal(40f, AngleX(arm.localRotation), 3);
+                break;
+            case "transition added":
+                c.AddAnyStateTransition(c.AddState("Run", Hold("runpose", 25f))).When("run").Over(0f);
+                a.Update(0.1f);
+                Assert.Equal(25f, AngleX(arm.localRotation), 3);
+                break;
+            case "curve added":
+                ((AnimationClip)c.states[0].motion!).ScaleKeys("Hips", (0f, new Vector3(2f, 2f, 2f)));
+                a.Update(0.1f);
+                Assert.Equal(new Vector3(2f, 2f, 2f), hips.localScale);
+                break;
+            case "motion swapped":
+                c.states[0].motion = Hold("other", 60f);
+                a.Update(0.1f);
+                Assert.Equal(60f, AngleX(arm.localRotation), 3);
+                break;
+        }
+    }
 }

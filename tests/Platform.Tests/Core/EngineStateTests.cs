@@ -19,6 +19,7 @@ public class EngineStateTests
         [("EngineState", "s_default")] = "the state of threads that made none current (the application's own)",
         [("EngineState", "s_slotCount")] = "hands out EngineSlot indices, process-wide like object ids",
         [("Object", "s_nextId")] = "object ids are unique across the process (Interlocked)",
+        [("AnimationAssets", "s_version")] = "moves with every change of a controller or motion; clips are shared between engines (Interlocked)",
         [("Shader", "s_propertyIds")] = "property ids are process-wide: game code keeps them in static fields",
         [("Shader", "s_propertyNames")] = "the names behind those ids (copied on write under the lock)",
         [("ClipPropertyBindings", "s_registered")] = "bindings registered by type and member name, the same for every engine (concurrent)",

@@ -27,6 +27,61 @@ public class LogSinkTests : EngineStateTest
     }
 
     [Fact]
+    public void Repeats_counted_by_threads_logging_at_once_add_up_to_every_message_and_follow_the_message_they_repeat()
+    {
+        using var folder = new TempDataFolder();
+        var state = EngineState.Current;
+        // Two threads repeat their own line (the same string object each time, as a literal is), two repeat a shared
+        // one, one breaks in with a line built anew each time (equal text, another object) and another kind.
+        string[] lines = { "alpha", "beta", "shared", "shared" };
+        const int each = 20000;
+        var start = new Barrier(lines.Length + 1);
+        var threads = new List<Thread>();
+        for (int t = 0; t < lines.Length; t++)
+        {
+            var line = lines[t];
+            threads.Add(new Thread(() =>
+            {
+                using var scope = state.MakeCurrent();
+                start.SignalAndWait();
+                for (int i = 0; i < each; i++) LogSink.Write(LogType.Log, line, string.Empty);
+            }));
+        }
+        threads.Add(new Thread(() =>
+        {
+            using var scope = state.MakeCurrent();
+            start.SignalAndWait();
+            for (int i = 0; i < each / 10; i++)
+            {
+                LogSink.Write(LogType.Warning, "shared", string.Empty);
+                LogSink.Write(LogType.Log, string.Concat("sha", "red"), string.Empty);
+            }
+        }));
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+
+        // each "… repeated N times" line counts N more of the line just before it.
+        var counts = new Dictionary<string, long>();
+        string? last = null;
+        foreach (var message in LogTestFiles.Messages(folder.File("log.txt")))
+        {
+            if (message.StartsWith("… repeated ", StringComparison.Ordinal))
+            {
+                Assert.NotNull(last);
+                counts[last!] += long.Parse(message.Split(' ')[2], CultureInfo.InvariantCulture);
+                continue;
+            }
+            last = message;
+            counts[message] = counts.GetValueOrDefault(message) + 1;
+        }
+        Assert.Equal(each, counts["alpha"]);
+        Assert.Equal(each, counts["beta"]);
+        Assert.Equal(2 * each + each / 10, counts["shared"]);
+        Assert.Equal(each / 10, counts["Warning: shared"]);
+        Assert.Equal(4, counts.Count);
+    }
+
+    [Fact]
     public void Same_text_of_another_kind_is_not_a_repeat()
     {
         using var folder = new TempDataFolder();
