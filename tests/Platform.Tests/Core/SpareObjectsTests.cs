@@ -26,11 +26,12 @@ public class SpareObjectsTests : EngineTest
     [InlineData(600, false, true)]
     public void Switching_on_spares_made_at_load_allocates_nothing(int spares, bool animators, bool colliders)
     {
-        // Twice the spares are made at load; the first half is switched on unmeasured, so every path's one-off
-        // first-use work is paid, then the second half measured. Lists that made no room at load would grow again
-        // for the second half (to twice the first's size), so that still shows.
-        var roots = new GameObject[2 * spares];
-        var walkers = new Walker[2 * spares];
+        // Four times the spares are made at load. The first quarter is switched on unmeasured, so every path's one-off
+        // first-use work is paid; then the second quarter (doubling what is on) and the second half (doubling it
+        // again) are measured, and the smaller count kept. A list that made no room at load has to grow in each of
+        // the two (its room is less than twice what it holds), while the runtime's own one-off work can land in one.
+        var roots = new GameObject[4 * spares];
+        var walkers = new Walker[4 * spares];
         for (int i = 0; i < roots.Length; i++)
         {
             var go = new GameObject("spare" + i);
@@ -47,13 +48,18 @@ public class SpareObjectsTests : EngineTest
         Frames(3);
         for (int i = 0; i < spares; i++) roots[i].SetActive(true);
         Frames(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = spares; i < roots.Length; i++) roots[i].SetActive(true);
-        Frames(2);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long SwitchOn(int from, int to)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = from; i < to; i++) roots[i].SetActive(true);
+            Frames(2);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long doubled = SwitchOn(spares, 2 * spares);
+        long doubledAgain = SwitchOn(2 * spares, 4 * spares);
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Math.Min(doubled, doubledAgain));
         Assert.All(walkers, w => Assert.True(w.Updates >= 2));
-        if (animators) Assert.Equal(2 * spares, AnimationSystem.ActiveCount);
+        if (animators) Assert.Equal(4 * spares, AnimationSystem.ActiveCount);
     }
 }
