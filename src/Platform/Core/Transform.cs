@@ -28,6 +28,19 @@ public class Transform : Component, IEnumerable
     internal int TurnVersion;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
+    /// <summary>
+    /// Each entry of <see cref="_localToWorld"/> above the last row without its last product (the parent's
+    /// translation times the local matrix's last row), as the full product summed them: while this transform's local
+    /// values and the parent's entries outside its translation stay, adding the last product to these gives the full
+    /// product's bits after a parent's move.
+    /// </summary>
+    private ProductRows _partials;
+    /// <summary>Grows when an entry of <see cref="_localToWorld"/> outside the translation column changes its bits.</summary>
+    private int _basisVersion;
+    /// <summary>The parent's <see cref="_basisVersion"/> <see cref="_partials"/> were summed with; -1 when none were.</summary>
+    private int _partialsBasis = -1;
+    /// <summary>The local position was set since the world pose was last worked out.</summary>
+    private bool _positionSet;
 
     protected internal Transform()
     {
@@ -157,7 +170,7 @@ public class Transform : Component, IEnumerable
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkMoved(); }
+        set { _localPosition = value; _positionSet = true; MarkMoved(); }
     }
 
     public Quaternion localRotation
@@ -191,6 +204,7 @@ public class Transform : Component, IEnumerable
         set
         {
             _localPosition = ParentTf == null ? value : ParentTf.InverseTransformPoint(value);
+            _positionSet = true;
             MarkMoved();
         }
     }
@@ -372,22 +386,113 @@ public class Transform : Component, IEnumerable
     private void EnsureWorld()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
         if (ParentTf == null)
         {
+            var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
+            if (!SameBasis(local, _localToWorld)) _basisVersion++;
             _localToWorld = local;
             _worldRotation = _localRotation;
         }
         else
         {
-            ParentTf.EnsureWorld();
-            _localToWorld = ParentTf._localToWorld * local;
+            var parent = ParentTf;
+            parent.EnsureWorld();
+            if (!_turnDirty && !_positionSet && _partialsBasis == parent._basisVersion) FollowParentMove(parent);
+            else
+            {
+                var world = Multiply(parent._localToWorld, Matrix4x4.TRS(_localPosition, _localRotation, _localScale), out _partials);
+                _partialsBasis = parent._basisVersion;
+                if (!SameBasis(world, _localToWorld)) _basisVersion++;
+                _localToWorld = world;
+            }
             // Nothing turned here or above since the last time: the same product of the same rotations.
-            if (_turnDirty) _worldRotation = (ParentTf._worldRotation * _localRotation).normalized;
+            if (_turnDirty) _worldRotation = (parent._worldRotation * _localRotation).normalized;
         }
         if (_turnDirty) TurnVersion++;
-        _worldDirty = _turnDirty = false;
+        _worldDirty = _turnDirty = _positionSet = false;
         WorldVersion++;
+    }
+
+    /// <summary>
+    /// The parent's product after it (or something above) only moved: every entry is its kept partial sum plus the
+    /// parent's translation times the local last row (0, 0, 0, 1), the full product's last term, so the bits are
+    /// those of the full product. Only zeros' signs can change outside the translation column; they count as a change.
+    /// </summary>
+    private void FollowParentMove(Transform parent)
+    {
+        ref readonly var p = ref parent._localToWorld;
+        ref readonly var q = ref _partials;
+        ref var m = ref _localToWorld;
+        float n00 = q.r00 + p.m03 * 0f, n01 = q.r01 + p.m03 * 0f, n02 = q.r02 + p.m03 * 0f;
+        float n10 = q.r10 + p.m13 * 0f, n11 = q.r11 + p.m13 * 0f, n12 = q.r12 + p.m13 * 0f;
+        float n20 = q.r20 + p.m23 * 0f, n21 = q.r21 + p.m23 * 0f, n22 = q.r22 + p.m23 * 0f;
+        if (!(Same(n00, m.m00) && Same(n01, m.m01) && Same(n02, m.m02) && Same(n10, m.m10) && Same(n11, m.m11) &&
+              Same(n12, m.m12) && Same(n20, m.m20) && Same(n21, m.m21) && Same(n22, m.m22)))
+        {
+            _basisVersion++;
+            m.m00 = n00; m.m01 = n01; m.m02 = n02;
+            m.m10 = n10; m.m11 = n11; m.m12 = n12;
+            m.m20 = n20; m.m21 = n21; m.m22 = n22;
+        }
+        m.m03 = q.r03 + p.m03 * 1f;
+        m.m13 = q.r13 + p.m13 * 1f;
+        m.m23 = q.r23 + p.m23 * 1f;
+    }
+
+    /// <summary>
+    /// <paramref name="parent"/> times <paramref name="local"/> (a TRS matrix, last row (0, 0, 0, 1)), summed as
+    /// <see cref="Matrix4x4"/>'s product sums; the first three products of each entry above the last row go to
+    /// <paramref name="partials"/>.
+    /// </summary>
+    private static Matrix4x4 Multiply(in Matrix4x4 parent, in Matrix4x4 local, out ProductRows partials)
+    {
+        ref readonly var a = ref parent;
+        ref readonly var b = ref local;
+        partials.r00 = a.m00 * b.m00 + a.m01 * b.m10 + a.m02 * b.m20;
+        partials.r01 = a.m00 * b.m01 + a.m01 * b.m11 + a.m02 * b.m21;
+        partials.r02 = a.m00 * b.m02 + a.m01 * b.m12 + a.m02 * b.m22;
+        partials.r03 = a.m00 * b.m03 + a.m01 * b.m13 + a.m02 * b.m23;
+        partials.r10 = a.m10 * b.m00 + a.m11 * b.m10 + a.m12 * b.m20;
+        partials.r11 = a.m10 * b.m01 + a.m11 * b.m11 + a.m12 * b.m21;
+        partials.r12 = a.m10 * b.m02 + a.m11 * b.m12 + a.m12 * b.m22;
+        partials.r13 = a.m10 * b.m03 + a.m11 * b.m13 + a.m12 * b.m23;
+        partials.r20 = a.m20 * b.m00 + a.m21 * b.m10 + a.m22 * b.m20;
+        partials.r21 = a.m20 * b.m01 + a.m21 * b.m11 + a.m22 * b.m21;
+        partials.r22 = a.m20 * b.m02 + a.m21 * b.m12 + a.m22 * b.m22;
+        partials.r23 = a.m20 * b.m03 + a.m21 * b.m13 + a.m22 * b.m23;
+        Matrix4x4 r;
+        r.m00 = partials.r00 + a.m03 * b.m30;
+        r.m01 = partials.r01 + a.m03 * b.m31;
+        r.m02 = partials.r02 + a.m03 * b.m32;
+        r.m03 = partials.r03 + a.m03 * b.m33;
+        r.m10 = partials.r10 + a.m13 * b.m30;
+        r.m11 = partials.r11 + a.m13 * b.m31;
+        r.m12 = partials.r12 + a.m13 * b.m32;
+        r.m13 = partials.r13 + a.m13 * b.m33;
+        r.m20 = partials.r20 + a.m23 * b.m30;
+        r.m21 = partials.r21 + a.m23 * b.m31;
+        r.m22 = partials.r22 + a.m23 * b.m32;
+        r.m23 = partials.r23 + a.m23 * b.m33;
+        r.m30 = a.m30 * b.m00 + a.m31 * b.m10 + a.m32 * b.m20 + a.m33 * b.m30;
+        r.m31 = a.m30 * b.m01 + a.m31 * b.m11 + a.m32 * b.m21 + a.m33 * b.m31;
+        r.m32 = a.m30 * b.m02 + a.m31 * b.m12 + a.m32 * b.m22 + a.m33 * b.m32;
+        r.m33 = a.m30 * b.m03 + a.m31 * b.m13 + a.m32 * b.m23 + a.m33 * b.m33;
+        return r;
+    }
+
+    /// <summary>True when the entries outside the translation column have the same bits.</summary>
+    private static bool SameBasis(in Matrix4x4 a, in Matrix4x4 b) =>
+        Same(a.m00, b.m00) && Same(a.m01, b.m01) && Same(a.m02, b.m02) &&
+        Same(a.m10, b.m10) && Same(a.m11, b.m11) && Same(a.m12, b.m12) &&
+        Same(a.m20, b.m20) && Same(a.m21, b.m21) && Same(a.m22, b.m22) &&
+        Same(a.m30, b.m30) && Same(a.m31, b.m31) && Same(a.m32, b.m32) && Same(a.m33, b.m33);
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    /// <summary>The first three products of each entry of a world matrix above its last row, summed.</summary>
+    private struct ProductRows
+    {
+        public float r00, r01, r02, r03, r10, r11, r12, r13, r20, r21, r22, r23;
     }
 
     /// <summary>True when the world pose is the one worked out at <paramref name="version"/> (nothing moved it or a parent since).</summary>
