@@ -62,13 +62,16 @@ internal static class ContactDetector
         int n = Fill(colliders);
         var entries = st.Entries;
         var order = st.Order;
-        for (int i = 0; i < n; i++)
+        var keys = st.Keys;
+        for (int i = 0; i < n; i++) keys[i] = entries[i].Min;
+        if (!st.SortAlways && KeepsLastOrder(st, n)) st.OrdersKept++;
+        else
         {
-            order[i] = i;
-            st.Keys[i] = entries[i].Min;
+            for (int i = 0; i < n; i++) order[i] = i;
+            // Primitive keys sort without a comparer object, so the sort allocates nothing.
+            Array.Sort(keys, order, 0, n);
+            RememberOrder(st, n);
         }
-        // Primitive keys sort without a comparer object, so the sort allocates nothing.
-        Array.Sort(st.Keys, order, 0, n);
 
         // The intervals still open on the sweep axis, movers and statics apart, each with its upper end (and a
         // mover with its body) beside it so closing them and passing over a body's own colliders read flat
@@ -129,6 +132,46 @@ internal static class ContactDetector
     }
 
     /// <summary>
+    /// True when last step's sorted order is the one the sort would give now: as many entries, and the keys, read in
+    /// that order, rise where they rose and tie where they tied. Every comparison the sort makes then comes out as it
+    /// did (its moves follow only from them), so it would put every entry, ties included, where it put it last time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool KeepsLastOrder(PhysicsState st, int n)
+    {
+        if (n != st.SortedCount || n == 0) return false;
+        var keys = st.Keys;
+        var order = st.Order;
+        var ties = st.Ties;
+        float previous = keys[order[0]];
+        for (int o = 1; o < n; o++)
+        {
+            float key = keys[order[o]];
+            // NaN passes neither test.
+            if (ties[o] ? !(key == previous) : !(previous < key)) return false;
+            previous = key;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Notes which neighbours of the sorted order tie (the sort left the keys in that order); an order with a NaN key
+    /// (the sort moves those first) is not kept.
+    /// </summary>
+    private static void RememberOrder(PhysicsState st, int n)
+    {
+        var sorted = st.Keys;
+        var ties = st.Ties;
+        st.SortedCount = -1;
+        for (int o = 0; o < n; o++)
+        {
+            if (float.IsNaN(sorted[o])) return;
+            ties[o] = o > 0 && sorted[o] == sorted[o - 1];
+        }
+        st.SortedCount = n;
+    }
+
+    /// <summary>
     /// Makes room for <paramref name="colliders"/> detecting colliders and as many touching pairs and events. Called
     /// as colliders are made (at load for the spare ones a game switches on later), so play does not grow the tables.
     /// </summary>
@@ -146,6 +189,8 @@ internal static class ContactDetector
             st.MoverMax = new float[size];
             st.StaticIndex = new int[size];
             st.StaticMax = new float[size];
+            st.Ties = new bool[size];
+            st.SortedCount = -1;
         }
         int pairs = st.Pairs.EnsureCapacity(0);
         if (pairs < colliders) st.Pairs.EnsureCapacity(Math.Max(colliders, pairs * 2));
