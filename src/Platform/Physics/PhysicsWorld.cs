@@ -168,14 +168,9 @@ internal static class PhysicsWorld
             if (c.Bound is { PoseWritten: true }) c.RefreshShape();
         }
 
+        // Detection also makes each volume the one the next detection sweeps from.
         ContactDetector.Detect(st.Colliders, st.Stamp);
 
-        for (int i = 0; i < st.Colliders.Count; i++)
-        {
-            var c = st.Colliders[i];
-            c.KeepAsPrevious();
-            c.Fresh = false;
-        }
         for (int i = 0; i < st.Bodies.Count; i++) st.Bodies[i].PoseWritten = false;
 
         ContactDispatcher.Dispatch(ContactDetector.Events);
