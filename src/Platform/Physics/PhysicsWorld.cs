@@ -35,6 +35,7 @@ internal static class PhysicsWorld
         int made = ++st.ColliderObjects;
         if (st.Colliders.Capacity < made) st.Colliders.Capacity = Math.Max(made, st.Colliders.Capacity * 2);
         ContactDetector.Reserve(made);
+        ContactDispatcher.Reserve(made);
     }
 
     public static void AddCollider(Collider c)
