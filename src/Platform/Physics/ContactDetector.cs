@@ -201,9 +201,9 @@ internal static class ContactDetector
         !(a.Lo.x > b.Hi.x || b.Lo.x > a.Hi.x || a.Lo.y > b.Hi.y || b.Lo.y > a.Hi.y || a.Lo.z > b.Hi.z || b.Lo.z > a.Hi.z);
 
     /// <summary>
-    /// One entry per detecting collider, with swept bounds, keyed on the axis of widest spread. Each collider's move
-    /// since the last detection is noted for the sweep's tests, and its volume becomes the one the next detection
-    /// sweeps from (detecting or not).
+    /// One entry per detecting collider, with swept bounds, keyed on the axis of widest spread. A collider whose body
+    /// the step placed gets its volume brought up to date first. Each collider's move since the last detection is
+    /// noted for the sweep's tests, and its volume becomes the one the next detection sweeps from (detecting or not).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Fill(List<Collider> colliders)
@@ -219,6 +219,7 @@ internal static class ContactDetector
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (c.Bound is { PoseWritten: true }) c.RefreshShape();
             Vector3 center = c.Shape.Center, lo = c.Shape.Min, hi = c.Shape.Max;
             // A jump or a first appearance counts as no move.
             var moved = c.Fresh ? Vector3.zero : center - c.PrevCenter;

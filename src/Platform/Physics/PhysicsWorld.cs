@@ -163,13 +163,8 @@ internal static class PhysicsWorld
 
         for (int i = 0; i < st.Bodies.Count; i++) EndBody(st.Bodies[i], dt);
 
-        for (int i = 0; i < st.Colliders.Count; i++)
-        {
-            var c = st.Colliders[i];
-            if (c.Bound is { PoseWritten: true }) c.RefreshShape();
-        }
-
-        // Detection also makes each volume the one the next detection sweeps from.
+        // Detection brings the volumes of bodies the step placed up to date as it fills its entries, and makes each
+        // volume the one the next detection sweeps from.
         ContactDetector.Detect(st.Colliders, st.Stamp);
 
         for (int i = 0; i < st.Bodies.Count; i++) st.Bodies[i].PoseWritten = false;
