@@ -38,7 +38,8 @@ public class Transform : Component, IEnumerable
     private float _moveSum0, _moveSum1, _moveSum2;
     /// <summary>
     /// Which of the nine sums behind the rotation and scale entries were zero (bits 0–8, row by row) and which of
-    /// those were −0 (bits 9–17): adding the parent's translation times 0 changes only such an entry, and only its sign.
+    /// those were −0 (bits 9–17): adding the parent's translation times 0 changes only such an entry, and only its
+    /// sign, which follows the translation's signs (bits 18–20, as the entries were last worked out with).
     /// </summary>
     private int _zeroSums;
     /// <summary>The parent's <see cref="TurnVersion"/> the sums were made at; -1 when there are none to follow a move with.</summary>
@@ -431,7 +432,10 @@ public class Transform : Component, IEnumerable
         m.m13 = _moveSum1 + p.m13 * 1f;
         m.m23 = _moveSum2 + p.m23 * 1f;
         int zeros = _zeroSums;
-        if ((zeros & 0x1FF) == 0) return false;
+        int signs = TranslationSigns(p);
+        // t × 0 takes t's sign: with the same signs as at the last computation, every entry is what it was.
+        if ((zeros & 0x1FF) == 0 || signs == (zeros & (7 << 18))) return false;
+        _zeroSums = (zeros & ~(7 << 18)) | signs;
         bool changed = false;
         for (int e = 0; e < 9; e++)
         {
@@ -487,7 +491,7 @@ public class Transform : Component, IEnumerable
         _moveSum1 = a.m10 * b.m03 + a.m11 * b.m13 + a.m12 * b.m23;
         _moveSum2 = a.m20 * b.m03 + a.m21 * b.m13 + a.m22 * b.m23;
         _zeroSums = Zero(s00, 0) | Zero(s01, 1) | Zero(s02, 2) | Zero(s10, 3) | Zero(s11, 4) | Zero(s12, 5) |
-                    Zero(s20, 6) | Zero(s21, 7) | Zero(s22, 8);
+                    Zero(s20, 6) | Zero(s21, 7) | Zero(s22, 8) | TranslationSigns(a);
         Matrix4x4 r;
         r.m00 = s00 + a.m03 * b.m30;
         r.m01 = s01 + a.m03 * b.m31;
@@ -507,6 +511,11 @@ public class Transform : Component, IEnumerable
         r.m33 = a.m30 * b.m03 + a.m31 * b.m13 + a.m32 * b.m23 + a.m33 * b.m33;
         return r;
     }
+
+    /// <summary>The sign bits of a parent's translation, as bits 18–20 of <see cref="_zeroSums"/>.</summary>
+    private static int TranslationSigns(in Matrix4x4 p) =>
+        (int)((uint)BitConverter.SingleToInt32Bits(p.m03) >> 31 << 18 | (uint)BitConverter.SingleToInt32Bits(p.m13) >> 31 << 19 |
+              (uint)BitConverter.SingleToInt32Bits(p.m23) >> 31 << 20);
 
     /// <summary>The bits of <see cref="_zeroSums"/> for the sum at <paramref name="entry"/>.</summary>
     private static int Zero(float sum, int entry) =>
