@@ -297,7 +297,11 @@ public class Transform : Component, IEnumerable
         MarkDirty();
     }
 
-    public Vector3 TransformPoint(Vector3 p) => localToWorldMatrix.MultiplyPoint3x4(p);
+    public Vector3 TransformPoint(Vector3 p)
+    {
+        EnsureWorld();
+        return _localToWorld.MultiplyPoint3x4(p);
+    }
 
     public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));
 
@@ -313,7 +317,11 @@ public class Transform : Component, IEnumerable
 
     public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(rotation) * d;
 
-    public Vector3 TransformVector(Vector3 v) => localToWorldMatrix.MultiplyVector(v);
+    public Vector3 TransformVector(Vector3 v)
+    {
+        EnsureWorld();
+        return _localToWorld.MultiplyVector(v);
+    }
 
     public Vector3 InverseTransformVector(Vector3 v) => worldToLocalMatrix.MultiplyVector(v);
 
