@@ -22,12 +22,30 @@ public class Transform : Component, IEnumerable
     internal int WorldVersion;
     /// <summary>
     /// Grows each time the world rotation and scale are worked out anew, which is only after a rotation or scale
-    /// here or above was set (or the parent changed); moves alone leave it. A cache of something turned and sized
+    /// here or above was set (or the parent changed), and when a zero of the world matrix outside its translation
+    /// changed sign with a parent's position; moves alone leave it otherwise. A cache of something turned and sized
     /// by this transform keeps the value it was built at and, while it holds, only follows the position.
     /// </summary>
     internal int TurnVersion;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
+    /// <summary>
+    /// The translation column of <see cref="_localToWorld"/> without its last product (the parent's translation times
+    /// the local matrix's 1), as the full product summed it: while this transform's local values and the parent's
+    /// entries outside its translation stay, adding the parent's new translation to these gives the full product's
+    /// bits after a parent's move.
+    /// </summary>
+    private float _moveSum0, _moveSum1, _moveSum2;
+    /// <summary>
+    /// Which of the nine sums behind the rotation and scale entries were zero (bits 0–8, row by row) and which of
+    /// those were −0 (bits 9–17): adding the parent's translation times 0 changes only such an entry, and only its
+    /// sign, which follows the translation's signs (bits 18–20, as the entries were last worked out with).
+    /// </summary>
+    private int _zeroSums;
+    /// <summary>The parent's <see cref="TurnVersion"/> the sums were made at; -1 when there are none to follow a move with.</summary>
+    private int _sumsTurn = -1;
+    /// <summary>The local position was set since the world pose was last worked out.</summary>
+    private bool _positionSet;
 
     protected internal Transform()
     {
@@ -157,7 +175,7 @@ public class Transform : Component, IEnumerable
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkMoved(); }
+        set { _localPosition = value; _positionSet = true; MarkMoved(); }
     }
 
     public Quaternion localRotation
@@ -191,6 +209,7 @@ public class Transform : Component, IEnumerable
         set
         {
             _localPosition = ParentTf == null ? value : ParentTf.InverseTransformPoint(value);
+            _positionSet = true;
             MarkMoved();
         }
     }
@@ -278,7 +297,11 @@ public class Transform : Component, IEnumerable
         MarkDirty();
     }
 
-    public Vector3 TransformPoint(Vector3 p) => localToWorldMatrix.MultiplyPoint3x4(p);
+    public Vector3 TransformPoint(Vector3 p)
+    {
+        EnsureWorld();
+        return _localToWorld.MultiplyPoint3x4(p);
+    }
 
     public Vector3 TransformPoint(float x, float y, float z) => TransformPoint(new Vector3(x, y, z));
 
@@ -294,7 +317,11 @@ public class Transform : Component, IEnumerable
 
     public Vector3 InverseTransformDirection(Vector3 d) => Quaternion.Inverse(rotation) * d;
 
-    public Vector3 TransformVector(Vector3 v) => localToWorldMatrix.MultiplyVector(v);
+    public Vector3 TransformVector(Vector3 v)
+    {
+        EnsureWorld();
+        return _localToWorld.MultiplyVector(v);
+    }
 
     public Vector3 InverseTransformVector(Vector3 v) => worldToLocalMatrix.MultiplyVector(v);
 
@@ -372,23 +399,144 @@ public class Transform : Component, IEnumerable
     private void EnsureWorld()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
+        bool turned = _turnDirty;
         if (ParentTf == null)
         {
-            _localToWorld = local;
+            _localToWorld = Matrix4x4.TRS(_localPosition, _localRotation, _localScale);
             _worldRotation = _localRotation;
         }
         else
         {
-            ParentTf.EnsureWorld();
-            _localToWorld = ParentTf._localToWorld * local;
+            var parent = ParentTf;
+            parent.EnsureWorld();
+            ref readonly var p = ref parent._localToWorld;
+            if (!turned && !_positionSet && _sumsTurn == parent.TurnVersion && float.IsFinite(p.m03) && float.IsFinite(p.m13) && float.IsFinite(p.m23))
+                turned = FollowParentMove(p);
+            else
+            {
+                var world = Multiply(p, Matrix4x4.TRS(_localPosition, _localRotation, _localScale));
+                _sumsTurn = float.IsFinite(p.m03) && float.IsFinite(p.m13) && float.IsFinite(p.m23) ? parent.TurnVersion : -1;
+                if (!SameBasis(world, _localToWorld)) turned = true;
+                _localToWorld = world;
+            }
             // Nothing turned here or above since the last time: the same product of the same rotations.
-            if (_turnDirty) _worldRotation = (ParentTf._worldRotation * _localRotation).normalized;
+            if (_turnDirty) _worldRotation = (parent._worldRotation * _localRotation).normalized;
         }
-        if (_turnDirty) TurnVersion++;
-        _worldDirty = _turnDirty = false;
+        if (turned) TurnVersion++;
+        _worldDirty = _turnDirty = _positionSet = false;
         WorldVersion++;
     }
+
+    /// <summary>
+    /// The parent's product after it (or something above) only moved to the finite translation of
+    /// <paramref name="p"/>: each entry is its kept sum plus the parent's translation times the local last row
+    /// (0, 0, 0, 1), as the full product's last term, so the bits are the full product's. Outside the translation
+    /// that term is ±0, which changes only a zero sum's sign; returns whether one did.
+    /// </summary>
+    private bool FollowParentMove(in Matrix4x4 p)
+    {
+        ref var m = ref _localToWorld;
+        m.m03 = _moveSum0 + p.m03 * 1f;
+        m.m13 = _moveSum1 + p.m13 * 1f;
+        m.m23 = _moveSum2 + p.m23 * 1f;
+        int zeros = _zeroSums;
+        int signs = TranslationSigns(p);
+        // t × 0 takes t's sign: with the same signs as at the last computation, every entry is what it was.
+        if ((zeros & 0x1FF) == 0 || signs == (zeros & (7 << 18))) return false;
+        _zeroSums = (zeros & ~(7 << 18)) | signs;
+        bool changed = false;
+        for (int e = 0; e < 9; e++)
+        {
+            if ((zeros & (1 << e)) == 0) continue;
+            int row = e / 3;
+            float t = row == 0 ? p.m03 : row == 1 ? p.m13 : p.m23;
+            // −0 + (t × 0) is −0 only when t is negative; +0 plus either zero is +0.
+            float value = (zeros & (1 << (9 + e))) != 0 ? -0f + t * 0f : 0f + t * 0f;
+            int column = e % 3;
+            ref float entry = ref column == 0 ? ref RowEntry(ref m, row, 0) : ref column == 1 ? ref RowEntry(ref m, row, 1) : ref RowEntry(ref m, row, 2);
+            if (!Same(entry, value))
+            {
+                entry = value;
+                changed = true;
+            }
+        }
+        return changed;
+    }
+
+    private static ref float RowEntry(ref Matrix4x4 m, int row, int column)
+    {
+        switch (row * 3 + column)
+        {
+            case 0: return ref m.m00;
+            case 1: return ref m.m01;
+            case 2: return ref m.m02;
+            case 3: return ref m.m10;
+            case 4: return ref m.m11;
+            case 5: return ref m.m12;
+            case 6: return ref m.m20;
+            case 7: return ref m.m21;
+            default: return ref m.m22;
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="a"/> times <paramref name="b"/>, summed as <see cref="Matrix4x4"/>'s product sums; the first
+    /// three products of the translation column are kept for <see cref="FollowParentMove"/>, and which of those of
+    /// the rotation and scale entries were zero.
+    /// </summary>
+    private Matrix4x4 Multiply(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        float s00 = a.m00 * b.m00 + a.m01 * b.m10 + a.m02 * b.m20;
+        float s01 = a.m00 * b.m01 + a.m01 * b.m11 + a.m02 * b.m21;
+        float s02 = a.m00 * b.m02 + a.m01 * b.m12 + a.m02 * b.m22;
+        float s10 = a.m10 * b.m00 + a.m11 * b.m10 + a.m12 * b.m20;
+        float s11 = a.m10 * b.m01 + a.m11 * b.m11 + a.m12 * b.m21;
+        float s12 = a.m10 * b.m02 + a.m11 * b.m12 + a.m12 * b.m22;
+        float s20 = a.m20 * b.m00 + a.m21 * b.m10 + a.m22 * b.m20;
+        float s21 = a.m20 * b.m01 + a.m21 * b.m11 + a.m22 * b.m21;
+        float s22 = a.m20 * b.m02 + a.m21 * b.m12 + a.m22 * b.m22;
+        _moveSum0 = a.m00 * b.m03 + a.m01 * b.m13 + a.m02 * b.m23;
+        _moveSum1 = a.m10 * b.m03 + a.m11 * b.m13 + a.m12 * b.m23;
+        _moveSum2 = a.m20 * b.m03 + a.m21 * b.m13 + a.m22 * b.m23;
+        _zeroSums = Zero(s00, 0) | Zero(s01, 1) | Zero(s02, 2) | Zero(s10, 3) | Zero(s11, 4) | Zero(s12, 5) |
+                    Zero(s20, 6) | Zero(s21, 7) | Zero(s22, 8) | TranslationSigns(a);
+        Matrix4x4 r;
+        r.m00 = s00 + a.m03 * b.m30;
+        r.m01 = s01 + a.m03 * b.m31;
+        r.m02 = s02 + a.m03 * b.m32;
+        r.m03 = _moveSum0 + a.m03 * b.m33;
+        r.m10 = s10 + a.m13 * b.m30;
+        r.m11 = s11 + a.m13 * b.m31;
+        r.m12 = s12 + a.m13 * b.m32;
+        r.m13 = _moveSum1 + a.m13 * b.m33;
+        r.m20 = s20 + a.m23 * b.m30;
+        r.m21 = s21 + a.m23 * b.m31;
+        r.m22 = s22 + a.m23 * b.m32;
+        r.m23 = _moveSum2 + a.m23 * b.m33;
+        r.m30 = a.m30 * b.m00 + a.m31 * b.m10 + a.m32 * b.m20 + a.m33 * b.m30;
+        r.m31 = a.m30 * b.m01 + a.m31 * b.m11 + a.m32 * b.m21 + a.m33 * b.m31;
+        r.m32 = a.m30 * b.m02 + a.m31 * b.m12 + a.m32 * b.m22 + a.m33 * b.m32;
+        r.m33 = a.m30 * b.m03 + a.m31 * b.m13 + a.m32 * b.m23 + a.m33 * b.m33;
+        return r;
+    }
+
+    /// <summary>The sign bits of a parent's translation, as bits 18–20 of <see cref="_zeroSums"/>.</summary>
+    private static int TranslationSigns(in Matrix4x4 p) =>
+        (int)((uint)BitConverter.SingleToInt32Bits(p.m03) >> 31 << 18 | (uint)BitConverter.SingleToInt32Bits(p.m13) >> 31 << 19 |
+              (uint)BitConverter.SingleToInt32Bits(p.m23) >> 31 << 20);
+
+    /// <summary>The bits of <see cref="_zeroSums"/> for the sum at <paramref name="entry"/>.</summary>
+    private static int Zero(float sum, int entry) =>
+        sum != 0f ? 0 : (1 << entry) | (BitConverter.SingleToInt32Bits(sum) < 0 ? 1 << (9 + entry) : 0);
+
+    /// <summary>True when the entries outside the translation column have the same bits.</summary>
+    private static bool SameBasis(in Matrix4x4 a, in Matrix4x4 b) =>
+        Same(a.m00, b.m00) && Same(a.m01, b.m01) && Same(a.m02, b.m02) &&
+        Same(a.m10, b.m10) && Same(a.m11, b.m11) && Same(a.m12, b.m12) &&
+        Same(a.m20, b.m20) && Same(a.m21, b.m21) && Same(a.m22, b.m22) &&
+        Same(a.m30, b.m30) && Same(a.m31, b.m31) && Same(a.m32, b.m32) && Same(a.m33, b.m33);
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     /// <summary>True when the world pose is the one worked out at <paramref name="version"/> (nothing moved it or a parent since).</summary>
     internal bool WorldUnchangedSince(int version) => !_worldDirty && WorldVersion == version;

@@ -21,6 +21,8 @@ public abstract class Collider : Behaviour
     internal WorldShape Shape;
     /// <summary>The volume's centre and bounds at the previous contact detection; contacts are swept from here.</summary>
     internal Vector3 PrevCenter, PrevMin, PrevMax;
+    /// <summary>How far the volume moved between the last two detections, as swept (zero after a jump or a first appearance).</summary>
+    internal Vector3 Moved;
     /// <summary>Registered since the last detection: nothing to sweep from yet.</summary>
     internal bool Fresh;
     /// <summary>The rigid body the simulation moves this collider with; null for a static collider.</summary>

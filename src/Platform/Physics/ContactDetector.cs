@@ -62,13 +62,16 @@ internal static class ContactDetector
         int n = Fill(colliders);
         var entries = st.Entries;
         var order = st.Order;
-        for (int i = 0; i < n; i++)
+        var keys = st.Keys;
+        for (int i = 0; i < n; i++) keys[i] = entries[i].Min;
+        if (!st.SortAlways && KeepsLastOrder(st, n)) st.OrdersKept++;
+        else
         {
-            order[i] = i;
-            st.Keys[i] = entries[i].Min;
+            for (int i = 0; i < n; i++) order[i] = i;
+            // Primitive keys sort without a comparer object, so the sort allocates nothing.
+            Array.Sort(keys, order, 0, n);
+            RememberOrder(st, n);
         }
-        // Primitive keys sort without a comparer object, so the sort allocates nothing.
-        Array.Sort(st.Keys, order, 0, n);
 
         // The intervals still open on the sweep axis, movers and statics apart, each with its upper end (and a
         // mover with its body) beside it so closing them and passing over a body's own colliders read flat
@@ -129,6 +132,46 @@ internal static class ContactDetector
     }
 
     /// <summary>
+    /// True when last step's sorted order is the one the sort would give now: as many entries, and the keys, read in
+    /// that order, rise where they rose and tie where they tied. Every comparison the sort makes then comes out as it
+    /// did (its moves follow only from them), so it would put every entry, ties included, where it put it last time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool KeepsLastOrder(PhysicsState st, int n)
+    {
+        if (n != st.SortedCount || n == 0) return false;
+        var keys = st.Keys;
+        var order = st.Order;
+        var ties = st.Ties;
+        float previous = keys[order[0]];
+        for (int o = 1; o < n; o++)
+        {
+            float key = keys[order[o]];
+            // NaN passes neither test.
+            if (ties[o] ? !(key == previous) : !(previous < key)) return false;
+            previous = key;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Notes which neighbours of the sorted order tie (the sort left the keys in that order); an order with a NaN key
+    /// (the sort moves those first) is not kept.
+    /// </summary>
+    private static void RememberOrder(PhysicsState st, int n)
+    {
+        var sorted = st.Keys;
+        var ties = st.Ties;
+        st.SortedCount = -1;
+        for (int o = 0; o < n; o++)
+        {
+            if (float.IsNaN(sorted[o])) return;
+            ties[o] = o > 0 && sorted[o] == sorted[o - 1];
+        }
+        st.SortedCount = n;
+    }
+
+    /// <summary>
     /// Makes room for <paramref name="colliders"/> detecting colliders and as many touching pairs and events. Called
     /// as colliders are made (at load for the spare ones a game switches on later), so play does not grow the tables.
     /// </summary>
@@ -146,6 +189,8 @@ internal static class ContactDetector
             st.MoverMax = new float[size];
             st.StaticIndex = new int[size];
             st.StaticMax = new float[size];
+            st.Ties = new bool[size];
+            st.SortedCount = -1;
         }
         int pairs = st.Pairs.EnsureCapacity(0);
         if (pairs < colliders) st.Pairs.EnsureCapacity(Math.Max(colliders, pairs * 2));
@@ -155,35 +200,52 @@ internal static class ContactDetector
     private static bool Overlaps(in Entry a, in Entry b) =>
         !(a.Lo.x > b.Hi.x || b.Lo.x > a.Hi.x || a.Lo.y > b.Hi.y || b.Lo.y > a.Hi.y || a.Lo.z > b.Hi.z || b.Lo.z > a.Hi.z);
 
-    /// <summary>One entry per detecting collider, with swept bounds, keyed on the axis of widest spread.</summary>
+    /// <summary>
+    /// One entry per detecting collider, with swept bounds, keyed on the axis of widest spread. A collider whose body
+    /// the step placed gets its volume brought up to date first. Each collider's move since the last detection is
+    /// noted for the sweep's tests, and its volume becomes the one the next detection sweeps from (detecting or not).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Fill(List<Collider> colliders)
     {
         var st = S;
         Reserve(colliders.Count);
+        var entries = st.Entries;
         int n = 0;
         Vector3 sum = Vector3.zero, sumSq = Vector3.zero;
         float m = PhysicsWorld.ContactOffset;
         var pad = new Vector3(m, m, m);
+        const float jump = PhysicsWorld.MaxSweepDistance * PhysicsWorld.MaxSweepDistance;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!PhysicsWorld.Detects(c)) continue;
-            ref var e = ref st.Entries[n++];
-            Vector3 lo = c.Shape.Min, hi = c.Shape.Max;
-            if (Displacement(c).sqrMagnitude > 0f)
+            if (c.Bound is { PoseWritten: true }) c.RefreshShape();
+            Vector3 center = c.Shape.Center, lo = c.Shape.Min, hi = c.Shape.Max;
+            // A jump or a first appearance counts as no move.
+            var moved = c.Fresh ? Vector3.zero : center - c.PrevCenter;
+            if (moved.sqrMagnitude > jump) moved = Vector3.zero;
+            c.Moved = moved;
+            if (PhysicsWorld.Detects(c))
             {
-                lo = Vector3.Min(lo, c.PrevMin);
-                hi = Vector3.Max(hi, c.PrevMax);
+                ref var e = ref entries[n++];
+                if (moved.sqrMagnitude > 0f)
+                {
+                    lo = Vector3.Min(lo, c.PrevMin);
+                    hi = Vector3.Max(hi, c.PrevMax);
+                }
+                e.Lo = lo - pad;
+                e.Hi = hi + pad;
+                e.Collider = c;
+                e.Body = c.Bound;
+                e.Mover = c.Bound != null;
+                var mid = (lo + hi) * 0.5f;
+                sum += mid;
+                sumSq += Vector3.Scale(mid, mid);
             }
-            e.Lo = lo - pad;
-            e.Hi = hi + pad;
-            e.Collider = c;
-            e.Body = c.Bound;
-            e.Mover = c.Bound != null;
-            var mid = (lo + hi) * 0.5f;
-            sum += mid;
-            sumSq += Vector3.Scale(mid, mid);
+            c.PrevCenter = center;
+            c.PrevMin = c.Shape.Min;
+            c.PrevMax = c.Shape.Max;
+            c.Fresh = false;
         }
         int axis = 0;
         if (n > 1)
@@ -193,11 +255,32 @@ internal static class ContactDetector
             axis = variance.y > variance.x ? 1 : 0;
             if (variance.z > variance[axis]) axis = 2;
         }
-        for (int i = 0; i < n; i++)
+        switch (axis)
         {
-            ref var e = ref st.Entries[i];
-            e.Min = e.Lo[axis];
-            e.Max = e.Hi[axis];
+            case 0:
+                for (int i = 0; i < n; i++)
+                {
+                    ref var e = ref entries[i];
+                    e.Min = e.Lo.x;
+                    e.Max = e.Hi.x;
+                }
+                break;
+            case 1:
+                for (int i = 0; i < n; i++)
+                {
+                    ref var e = ref entries[i];
+                    e.Min = e.Lo.y;
+                    e.Max = e.Hi.y;
+                }
+                break;
+            default:
+                for (int i = 0; i < n; i++)
+                {
+                    ref var e = ref entries[i];
+                    e.Min = e.Lo.z;
+                    e.Max = e.Hi.z;
+                }
+                break;
         }
         return n;
     }
@@ -274,8 +357,8 @@ internal static class ContactDetector
         }
         sa = default;
         sb = default;
-        var da = Displacement(a);
-        var db = Displacement(b);
+        var da = a.Moved;
+        var db = b.Moved;
         float spacing = MathF.Max(0.5f * MathF.Min(a.Shape.Thickness, b.Shape.Thickness), 1e-3f);
         float travel = (da - db).magnitude;
         if (travel <= spacing) return false;
@@ -288,14 +371,6 @@ internal static class ContactDetector
             if (ShapeQueries.Overlap(sa, sb, margin)) return true;
         }
         return false;
-    }
-
-    /// <summary>How far a collider moved since the last detection; a jump or a first appearance counts as no move.</summary>
-    private static Vector3 Displacement(Collider c)
-    {
-        if (c.Fresh) return Vector3.zero;
-        var d = c.Shape.Center - c.PrevCenter;
-        return d.sqrMagnitude > PhysicsWorld.MaxSweepDistance * PhysicsWorld.MaxSweepDistance ? Vector3.zero : d;
     }
 
     private static ContactEvent MakeEvent(Collider a, Collider b, bool trigger, bool enter, in WorldShape sa, in WorldShape sb, bool withContact)

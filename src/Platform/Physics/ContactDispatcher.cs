@@ -40,6 +40,20 @@ internal static class ContactDispatcher
     private static bool Live(in ContactEvent e) =>
         ContactDetector.IsLive(e.A, e.GenerationA) && ContactDetector.IsLive(e.B, e.GenerationB);
 
+    /// <summary>Collisions solid contacts may hold at once in one step; more are made as needed.</summary>
+    internal const int ReservedCollisions = 32;
+
+    /// <summary>
+    /// Makes the collisions handed to contact calls ahead, two per collider made (a contact tells both sides) up to <see cref="ReservedCollisions"/>,
+    /// so the first contacts of play (a fighter meeting a door) make none.
+    /// </summary>
+    internal static void Reserve(int colliders)
+    {
+        var pool = S.Pool;
+        int wanted = Math.Min(2 * colliders, ReservedCollisions);
+        while (pool.Count < wanted) pool.Add(new Collision());
+    }
+
     private static Collision Rent()
     {
         var st = S;

@@ -24,12 +24,20 @@ internal sealed class PhysicsState
     /// <summary>Entry indices sorted by their lower bound on the sweep axis, and those bounds.</summary>
     internal int[] Order = new int[256];
     internal float[] Keys = new float[256];
+    /// <summary>Whether each entry of the last sorted order tied with the one before it; kept while <see cref="SortedCount"/> is not -1.</summary>
+    internal bool[] Ties = new bool[256];
+    /// <summary>How many entries the last sort ordered, or -1 when its order cannot be kept.</summary>
+    internal int SortedCount = -1;
     /// <summary>The entries whose interval is open during the sweep, movers and statics apart, with each one's upper end.</summary>
     internal int[] MoverIndex = new int[256], StaticIndex = new int[256];
     internal float[] MoverMax = new float[256], StaticMax = new float[256];
     internal Rigidbody?[] MoverBody = new Rigidbody?[256];
     /// <summary>Closes intervals at every entry instead of only once one can have ended (tests compare the two).</summary>
     internal bool PruneAlways;
+    /// <summary>Sorts anew at every step instead of keeping an order that still holds (tests compare the two).</summary>
+    internal bool SortAlways;
+    /// <summary>Steps that kept the last sorted order.</summary>
+    internal int OrdersKept;
     internal readonly Dictionary<ulong, ContactDetector.PairRecord> Pairs = new(256, PairKeyComparer.Instance);
     internal readonly List<ulong> Stale = new(32);
     /// <summary>What began and ended in the last detection, in the order found.</summary>

@@ -35,6 +35,7 @@ internal static class PhysicsWorld
         int made = ++st.ColliderObjects;
         if (st.Colliders.Capacity < made) st.Colliders.Capacity = Math.Max(made, st.Colliders.Capacity * 2);
         ContactDetector.Reserve(made);
+        ContactDispatcher.Reserve(made);
     }
 
     public static void AddCollider(Collider c)
@@ -162,20 +163,10 @@ internal static class PhysicsWorld
 
         for (int i = 0; i < st.Bodies.Count; i++) EndBody(st.Bodies[i], dt);
 
-        for (int i = 0; i < st.Colliders.Count; i++)
-        {
-            var c = st.Colliders[i];
-            if (c.Bound is { PoseWritten: true }) c.RefreshShape();
-        }
-
+        // Detection brings the volumes of bodies the step placed up to date as it fills its entries, and makes each
+        // volume the one the next detection sweeps from.
         ContactDetector.Detect(st.Colliders, st.Stamp);
 
-        for (int i = 0; i < st.Colliders.Count; i++)
-        {
-            var c = st.Colliders[i];
-            c.KeepAsPrevious();
-            c.Fresh = false;
-        }
         for (int i = 0; i < st.Bodies.Count; i++) st.Bodies[i].PoseWritten = false;
 
         ContactDispatcher.Dispatch(ContactDetector.Events);

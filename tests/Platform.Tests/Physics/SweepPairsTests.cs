@@ -138,4 +138,56 @@ public sealed class SweepPairsTests : PhysicsTest
         Assert.True(plain.Count > 400 + 100, $"the scene should begin and end pairs; only {plain.Count - 400} calls");
         Assert.Equal(plain, quick);
     }
+
+    /// <summary>
+    /// Every call of a run like the crowd's: one body carrying a grid of trigger boxes (whose lower ends tie by the
+    /// row) walks back and forth past two rows of solid statics and stops now and then. Sizes, places and steps are
+    /// exact in binary, so a row of boxes and a static tie whenever their lower ends meet.
+    /// </summary>
+    private List<string> GridCalls(bool sortAlways, out int kept)
+    {
+        NewState();
+        Engine.Boot(new EngineOptions());
+        var physics = EngineState.Current.Physics;
+        physics.SortAlways = sortAlways;
+        var calls = new List<string>();
+        for (int i = 0; i < 16; i++)
+        {
+            var wall = Box("wall" + i, new Vector3(2f + 1.5f * (i / 2), 0f, i % 2 == 0 ? 1.5f : -1.5f), new Vector3(0.5f, 1f, 0.5f));
+            wall.AddComponent<Recorder>().Sink = calls;
+        }
+        var crowd = new GameObject("crowd");
+        var body = Body(crowd, kinematic: true, gravity: false);
+        for (int row = 0; row < 4; row++)
+        {
+            for (int col = 0; col < 5; col++)
+            {
+                var man = Box($"man{row}.{col}", new Vector3(-0.5f * row, 0f, 0.75f * col - 1.5f), new Vector3(0.5f, 1f, 0.5f), trigger: true);
+                man.transform.SetParent(crowd.transform, true);
+                man.AddComponent<Recorder>().Sink = calls;
+            }
+        }
+        Frames(1);
+        for (int step = 0; step < 500; step++)
+        {
+            calls.Add("step " + step);
+            int phase = step % 100;
+            float dx = phase < 40 ? 0.25f : phase < 50 ? 0f : phase < 90 ? -0.25f : 0f;
+            body.MovePosition(crowd.transform.position + new Vector3(dx, 0f, 0f));
+            Frames(1);
+        }
+        kept = physics.OrdersKept;
+        return calls;
+    }
+
+    [Fact]
+    public void Keeping_the_last_sorted_order_while_it_holds_keeps_the_order_of_every_call()
+    {
+        var sorted = GridCalls(sortAlways: true, out int keptSorting);
+        var quick = GridCalls(sortAlways: false, out int kept);
+        Assert.Equal(0, keptSorting);
+        Assert.True(kept > 100, $"the walk should keep the sorted order at many steps; it kept it at {kept}");
+        Assert.True(sorted.Count > 500 + 100, $"the walk should begin and end pairs; only {sorted.Count - 500} calls");
+        Assert.Equal(sorted, quick);
+    }
 }
