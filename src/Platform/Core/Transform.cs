@@ -115,10 +115,11 @@ public class Transform : Component, IEnumerable
             scale = lossyScale;
         }
 
+        var oldParent = ParentTf;
         if (ParentTf != null) ParentTf.Children.Remove(this);
         else World.RootRemoved(this);
         ParentTf = newParent;
-        World.HierarchyChanged();
+        World.ParentChanged(this, oldParent);
         if (newParent != null) newParent.Children.Add(this);
         else World.RootAdded(this);
 

@@ -138,13 +138,21 @@ public abstract class Collider : Behaviour
     }
 
     // Made (switched on or not): the contact tables make room for every collider that exists.
-    internal override void OnAttached() => PhysicsWorld.ColliderMade();
+    internal override void OnAttached()
+    {
+        PhysicsWorld.ColliderMade();
+        World.PhysicsChanged(this);
+    }
 
     internal override void OnActivated() => PhysicsWorld.AddCollider(this);
 
     internal override void OnDeactivated() => PhysicsWorld.RemoveCollider(this, release: false);
 
-    internal override void OnDetached() => PhysicsWorld.RemoveCollider(this, release: true);
+    internal override void OnDetached()
+    {
+        PhysicsWorld.RemoveCollider(this, release: true);
+        World.PhysicsChanged(this);
+    }
 
     internal static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.x), MathF.Abs(v.y), MathF.Abs(v.z));
 }

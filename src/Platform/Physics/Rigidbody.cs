@@ -307,5 +307,11 @@ public sealed class Rigidbody : Component
 
     internal override void OnDeactivated() => PhysicsWorld.RemoveBody(this, release: false);
 
-    internal override void OnDetached() => PhysicsWorld.RemoveBody(this, release: true);
+    internal override void OnAttached() => World.PhysicsChanged(this);
+
+    internal override void OnDetached()
+    {
+        PhysicsWorld.RemoveBody(this, release: true);
+        World.PhysicsChanged(this);
+    }
 }

@@ -186,6 +186,21 @@ public class AnimatorCullingTests : EngineTest
         Assert.Equal(written, f.Arm.localRotation != before);
     }
 
+    [Fact]
+    public void A_collider_added_to_a_bone_in_place_stops_the_culling()
+    {
+        var c = Script();
+        var f = Figure(c, "Figure", AnimatorCullingMode.CullUpdateTransforms);
+        f.Animator.Update(0.1f);
+        var culledAt = f.Arm.localRotation;
+        f.Animator.Update(0.1f);
+        Assert.Equal(culledAt, f.Arm.localRotation);
+
+        f.Arm.gameObject.AddComponent<SphereCollider>();
+        f.Animator.Update(0.1f);
+        Assert.NotEqual(culledAt, f.Arm.localRotation);
+    }
+
     [Theory]
     [InlineData("re-parented away")]
     [InlineData("destroyed")]
@@ -210,9 +225,8 @@ public class AnimatorCullingTests : EngineTest
             case "re-parented away": shield.transform.SetParent(null, false); break;
             case "destroyed": Object.DestroyImmediate(shield); break;
             default:
-                // Only the component goes, the object stays under the bone; the world is told as a collider's removal tells it.
+                // Only the component goes, the object stays under the bone.
                 Object.DestroyImmediate(shield.GetComponent<BoxCollider>());
-                World.PhysicsChanged(shield.transform);
                 break;
         }
         var written = f.Arm.localRotation;
