@@ -83,6 +83,8 @@ public class ManPool : MB
                 player.clones.Capacity = Math.Max(player.clones.Capacity, Prefill);
                 player.playerPositions.Capacity = Math.Max(player.playerPositions.Capacity, Prefill + 1);
             }
+            var crowd = GetComponent<PlayerBlocksBusterController>()?.Crowd;
+            crowd?.ReserveChildren(crowd.childCount + Prefill);
         }
         int n = Math.Min(Prefill - made, batch);
         for (int i = 0; i < n; i++) spares.Push(MakeSpare());

@@ -71,6 +71,12 @@ public class Transform : Component, IEnumerable
 
     public int childCount => Children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that adding children up to that many grows nothing.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (Children.Capacity < count) Children.Capacity = count;
+    }
+
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)Children.Count)

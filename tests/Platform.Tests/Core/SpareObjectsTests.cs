@@ -62,4 +62,28 @@ public class SpareObjectsTests : EngineTest
         Assert.All(walkers, w => Assert.True(w.Updates >= 2));
         if (animators) Assert.Equal(4 * spares, AnimationSystem.ActiveCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_parent_with_room_reserved_takes_spares_without_growing(bool reserved)
+    {
+        // A crowd taking men from a pool in play: the men exist, only the parent's list of children could grow.
+        var crowd = new GameObject("crowd").transform;
+        if (reserved) crowd.ReserveChildren(300);
+        var men = new Transform[300];
+        for (int i = 0; i < men.Length; i++) men[i] = new GameObject("man" + i).transform;
+        var warm = new GameObject("warm").transform;
+        warm.ReserveChildren(4);
+        for (int i = 0; i < 4; i++) new GameObject("w" + i).transform.SetParent(warm, false);
+        Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var man in men) man.SetParent(crowd, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(300, crowd.childCount);
+        if (reserved) Assert.Equal(0, allocated);
+        else Assert.True(allocated > 0, "without room the list grows, which is what the reservation is for");
+    }
 }
