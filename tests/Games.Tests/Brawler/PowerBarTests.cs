@@ -164,9 +164,10 @@ public class PowerBarTests : BrawlerTest
         // Two rounds first: the log, the texts and the lists reach their working sizes.
         for (int round = 0; round < 2; round++) StrikeRound(rig);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 6; round++) StrikeRound(rig);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = Allocations.OfSteadyPass(() =>
+        {
+            for (int round = 0; round < 3; round++) StrikeRound(rig);
+        }, warmUps: 0);
 
         Assert.Equal(0, bytes);
         Assert.Equal(0, rig.Bar.Running);

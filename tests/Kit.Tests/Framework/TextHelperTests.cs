@@ -78,9 +78,7 @@ public class TextHelperTests : EngineStateTest
         counter.Data(3f);
         var first = counter.txt.text;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        counter.Data(3f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyPass(() => counter.Data(3f)));
         Assert.Same(first, counter.txt.text);
 
         counter.txt.text = "other";

@@ -51,14 +51,15 @@ public class TypedDataWriteTests : KitTest
         ExtensionData.Set(Data.IsWin, true);
         ExtensionData.Set(Data.Score, 1f);
         ExtensionData.Set(Data.Level, 2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(0, Allocations.OfSteadyPass(() =>
         {
-            ExtensionData.Set(Data.IsWin, i % 2 == 0);
-            ExtensionData.Set(Data.Score, i * 1.5f);
-            ExtensionData.Set(Data.Level, i + 1);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 10; i++)
+            {
+                ExtensionData.Set(Data.IsWin, i % 2 == 0);
+                ExtensionData.Set(Data.Score, i * 1.5f);
+                ExtensionData.Set(Data.Level, i + 1);
+            }
+        }));
         Assert.Equal((false, 13.5f, 10), (Data.IsWin.B(), Data.Score.F(), Data.Level.I()));
     }
 

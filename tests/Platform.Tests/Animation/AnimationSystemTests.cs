@@ -4,6 +4,7 @@ using static Platform.Tests.Animation.AnimationTestKit;
 
 namespace Platform.Tests.Animation;
 
+[Collection(TestSupport.Collections.AllocationChecks)]
 public class AnimationSystemTests : EngineTest
 {
     /// <summary>The arm turns about x at 90° a second (linear, looping over 4 s).</summary>
