@@ -43,7 +43,7 @@ public class AnimationSamplingTests : EngineTest
     }
 
     [Theory]
-    [MemberData(nameof(EulerAngles))]
+    [MemberData(nameof(EulerAngles), DisableDiscoveryEnumeration = true)] // rows differing only in the sign of a zero share a display name
     public void Euler_angles_become_the_same_quaternion_as_Quaternion_Euler(float x, float y, float z)
     {
         var v = EulerSlots.ToSlot(x, y, z);
