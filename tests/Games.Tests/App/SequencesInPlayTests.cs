@@ -1,5 +1,4 @@
-using Games.Brawler;
-using Games.Crowd;
+using App.Scenes;
 using Platform;
 
 namespace Games.Tests.App;
@@ -32,27 +31,16 @@ public class SequencesInPlayTests : EngineStateTest
     {
         KitRunValues.Reset();
         DataFolder.Use(_data);
-        IInputDriver player;
-        Func<bool> ended;
-        if (game == "brawler")
-        {
-            BrawlerGame.Register();
-            player = BrawlerGame.CreateAutoplayer(1f);
-            ended = BrawlerGame.Ended;
-        }
-        else
-        {
-            CrowdGame.Register();
-            player = CrowdGame.CreateAutoplayer(1f);
-            ended = CrowdGame.Ended;
-        }
-        Engine.Boot(new EngineOptions { StartScene = StartupScene.Name, Seed = seed });
+        var entry = GameCatalog.All[game];
+        entry.Register();
+        var player = entry.CreateAutoplayer!(1f);
+        Engine.Boot(new EngineOptions { StartScene = entry.StartScene, Seed = seed });
         var host = new HeadlessHost(1f / 60f) { Script = (_, input) => player.Drive(input) };
         host.Run(MaxFrames, () => GameController.State == GameState.Playing);
         Assert.Equal(GameState.Playing, GameController.State);
 
         long atPlay = SequenceStats.Made;
-        int frames = host.Run(MaxFrames, ended);
+        int frames = host.Run(MaxFrames, entry.Ended);
 
         Assert.Equal(GameState.LevelCompleted, GameController.State);
         Assert.True(frames > 60 * 30, $"{frames} frames of play");
